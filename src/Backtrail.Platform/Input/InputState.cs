@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Backtrail.Platform.Input;
+
+/// <summary>
+/// What the player did in this frame. Positions are in pixels with the origin at the bottom left of the
+/// screen, y growing upward. Written by an input source at the start of every frame.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = 7;
+
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly bool[] up = new bool[KeyCount];
+    private readonly List<Touch> touches = new(4);
+
+    public bool MouseButtonDown { get; set; }
+    public bool MouseButtonUp { get; set; }
+    public bool MouseButtonHeld { get; set; }
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Wheel travel in this frame, positive away from the player.</summary>
+    public float MouseWheel { get; set; }
+
+    public int ScreenWidth { get; set; } = 540;
+    public int ScreenHeight { get; set; } = 960;
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public bool GetKey(Key key) => held[(int)key];
+
+    public bool GetKeyDown(Key key) => down[(int)key];
+
+    public bool GetKeyUp(Key key) => up[(int)key];
+
+    /// <summary>Forgets the edges of the last frame; held keys and the pointer stay where they are.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+        MouseButtonDown = false;
+        MouseButtonUp = false;
+        MouseWheel = 0f;
+        touches.Clear();
+    }
+
+    public void SetKey(Key key, bool isHeld, bool wentDown, bool wentUp)
+    {
+        held[(int)key] = isHeld;
+        down[(int)key] = wentDown;
+        up[(int)key] = wentUp;
+    }
+
+    public void AddTouch(Touch touch) => touches.Add(touch);
+}

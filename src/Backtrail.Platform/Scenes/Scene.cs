@@ -1,0 +1,387 @@
+using System.Numerics;
+using Backtrail.Platform.Diagnostics;
+using Backtrail.Platform.Input;
+using Backtrail.Platform.Randomness;
+using Backtrail.Platform.Routines;
+using Backtrail.Platform.Storage;
+using Backtrail.Platform.Timing;
+using Backtrail.Platform.Volumes;
+
+namespace Backtrail.Platform.Scenes;
+
+/// <summary>
+/// The one scene of the game: its objects, their components and the frame that runs them.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = new();
+    private readonly List<Component> frameWork = new();
+    private readonly List<Component> waitingForStart = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly IInputSource inputSource;
+    private int nextOrder;
+    private bool destroyedSinceCompaction;
+
+    public Scene(IInputSource inputSource, IRandom random, ILog log, IPreferenceStore preferences)
+    {
+        this.inputSource = inputSource;
+        Random = random;
+        Log = log;
+        Preferences = preferences;
+        Routines = new RoutineScheduler(Time);
+        Volumes = new VolumeWorld();
+    }
+
+    public FrameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public IRandom Random { get; }
+
+    public ILog Log { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    public VolumeWorld Volumes { get; }
+
+    /// <summary>Draws step 6 of each frame; none when headless.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>
+    /// Adds dormant object trees to the scene, then wakes them: every Awake and OnEnable of the whole
+    /// batch runs before this returns, and before any Start.
+    /// </summary>
+    public void Load(params SceneObject[] trees)
+    {
+        foreach (var tree in trees)
+        {
+            if (tree.Parent is not null || tree.Scene is not null)
+            {
+                throw new InvalidOperationException($"'{tree.Name}' must be a dormant top-level object to be loaded.");
+            }
+
+            roots.Add(tree);
+            Attach(tree);
+        }
+
+        foreach (var tree in trees)
+        {
+            Wake(tree);
+        }
+    }
+
+    /// <summary>Builds a fresh copy of the template at the position with no rotation and wakes it.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position)
+    {
+        var tree = template.Build();
+        if (tree.Parent is not null || tree.Scene is not null)
+        {
+            throw new InvalidOperationException($"Template '{template.Name}' must build a new top-level object.");
+        }
+
+        tree.Transform.LocalPosition = position;
+        tree.Transform.LocalRotation = Quaternion.Identity;
+        roots.Add(tree);
+        Attach(tree);
+        Wake(tree);
+        return tree;
+    }
+
+    /// <summary>Asks for the object and everything below it to go at the end of the frame.</summary>
+    public void Destroy(SceneObject target)
+    {
+        if (target.IsDestroyPending || target.IsDestroyed)
+        {
+            return;
+        }
+
+        target.IsDestroyPending = true;
+        destroyQueue.Add(target);
+    }
+
+    /// <summary>The first enabled component of the type on an active object, searched depth first.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var root in roots)
+        {
+            if (Find<T>(root) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// One frame, always in this order:
+    /// 1. input is sampled;
+    /// 2. trigger volumes report the contacts they gained and lost;
+    /// 3. Start runs for components that have not started;
+    /// 4. Update of every running component, in creation order;
+    /// 5. routines waiting for the next frame or for a wait that has run out take their step;
+    /// 6. the renderer draws the frame;
+    /// 7. routines waiting for the end of the frame take their step;
+    /// 8. objects destroyed during the frame are removed.
+    /// </summary>
+    public void RunFrame(float deltaTime)
+    {
+        Time.FrameCount++;
+        Time.Time += Time.DeltaTime;
+        Time.DeltaTime = deltaTime;
+
+        Input.BeginFrame();
+        inputSource.Sample(Input);
+
+        Volumes.ReportContacts();
+
+        StartPending();
+
+        var count = frameWork.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = frameWork[i];
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                component.Update();
+            }
+        }
+
+        Routines.StepAfterUpdate();
+
+        Renderer?.Draw(this);
+
+        Routines.StepAfterDrawing();
+
+        RemoveDestroyed();
+    }
+
+    internal void Register(Component component)
+    {
+        component.Order = nextOrder++;
+        if (ComponentHooks.HasFrameWork(component.GetType()))
+        {
+            frameWork.Add(component);
+            waitingForStart.Add(component);
+        }
+
+        if (component.Object.ActiveInHierarchy && !component.Object.IsDestroyed)
+        {
+            WakeComponent(component);
+        }
+    }
+
+    /// <summary>A dormant tree was put under a live object: it joins the scene and wakes.</summary>
+    internal void Adopt(SceneObject tree)
+    {
+        Attach(tree);
+        Wake(tree);
+    }
+
+    internal void AddRoot(SceneObject root) => roots.Add(root);
+
+    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
+
+    internal void OnActivated(SceneObject target)
+    {
+        foreach (var component in target.Components)
+        {
+            if (!component.Awoken)
+            {
+                WakeComponent(component);
+            }
+            else if (component.Enabled)
+            {
+                component.OnEnable();
+            }
+        }
+    }
+
+    internal void OnDeactivated(SceneObject target)
+    {
+        foreach (var component in target.Components)
+        {
+            if (!component.Awoken)
+            {
+                continue;
+            }
+
+            if (component.Enabled)
+            {
+                component.OnDisable();
+            }
+
+            component.KillRoutines();
+        }
+    }
+
+    private void Attach(SceneObject tree)
+    {
+        tree.Scene = this;
+        foreach (var component in tree.Components)
+        {
+            component.Order = nextOrder++;
+            if (ComponentHooks.HasFrameWork(component.GetType()))
+            {
+                frameWork.Add(component);
+                waitingForStart.Add(component);
+            }
+        }
+
+        foreach (var child in tree.ChildList)
+        {
+            Attach(child);
+        }
+    }
+
+    private void Wake(SceneObject tree)
+    {
+        if (!tree.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = tree.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!components[i].Awoken)
+            {
+                WakeComponent(components[i]);
+            }
+        }
+
+        var children = tree.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Wake(children[i]);
+        }
+    }
+
+    private static void WakeComponent(Component component)
+    {
+        component.Awoken = true;
+        component.Awake();
+        if (component.Enabled && component.Object.ActiveInHierarchy)
+        {
+            component.OnEnable();
+        }
+    }
+
+    private void StartPending()
+    {
+        var kept = 0;
+        for (var i = 0; i < waitingForStart.Count; i++)
+        {
+            var component = waitingForStart[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!component.IsActiveAndEnabled)
+            {
+                waitingForStart[kept++] = component;
+                continue;
+            }
+
+            component.Started = true;
+            component.Start();
+        }
+
+        waitingForStart.RemoveRange(kept, waitingForStart.Count - kept);
+    }
+
+    private void RemoveDestroyed()
+    {
+        if (destroyQueue.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            var target = destroyQueue[i];
+            if (target.IsDestroyed)
+            {
+                continue;
+            }
+
+            TearDown(target);
+            if (target.Parent is { } parent)
+            {
+                parent.ChildList.Remove(target);
+            }
+            else
+            {
+                roots.Remove(target);
+            }
+        }
+
+        destroyQueue.Clear();
+        if (destroyedSinceCompaction)
+        {
+            frameWork.RemoveAll(static c => c.IsDestroyed);
+            destroyedSinceCompaction = false;
+        }
+    }
+
+    private void TearDown(SceneObject target)
+    {
+        var children = target.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            TearDown(children[i]);
+        }
+
+        var wasActive = target.ActiveInHierarchy;
+        foreach (var component in target.Components)
+        {
+            if (component.Awoken)
+            {
+                if (wasActive && component.Enabled)
+                {
+                    component.OnDisable();
+                }
+
+                component.KillRoutines();
+                component.OnDestroy();
+            }
+
+            component.IsDestroyed = true;
+            destroyedSinceCompaction = true;
+        }
+
+        target.IsDestroyed = true;
+        target.IsDestroyPending = true;
+    }
+
+    private static T? Find<T>(SceneObject node) where T : class
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroyed)
+        {
+            return null;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is T found && component.Enabled)
+            {
+                return found;
+            }
+        }
+
+        foreach (var child in node.ChildList)
+        {
+            if (Find<T>(child) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

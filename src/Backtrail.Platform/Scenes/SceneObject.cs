@@ -1,0 +1,250 @@
+using System.Numerics;
+using Backtrail.Platform.Volumes;
+
+namespace Backtrail.Platform.Scenes;
+
+/// <summary>
+/// A node of the scene: a name, a tag, an active flag, ordered children, a transform and components.
+/// An object built outside a scene stays dormant (no hooks run) until it is added to one.
+/// </summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<SceneObject> children = new();
+    private readonly List<Component> components = new(2);
+    private List<BoxVolume>? volumes;
+    private bool activeSelf = true;
+
+    public SceneObject(string name, SceneObject? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        if (parent is not null)
+        {
+            SetParent(parent, worldPositionStays: false);
+        }
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    public Transform Transform { get; }
+
+    public Scene? Scene { get; internal set; }
+
+    public SceneObject? Parent { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    /// <summary>Destroy has been asked for; the object goes at the end of the frame.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal List<SceneObject> ChildList => children;
+
+    internal List<BoxVolume>? Volumes => volumes;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T { Object = this };
+        components.Add(component);
+        if (component is BoxVolume volume)
+        {
+            (volumes ??= new List<BoxVolume>(1)).Add(volume);
+        }
+
+        Scene?.Register(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first component of the type on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (GetComponent<T>() is { } own)
+        {
+            return own;
+        }
+
+        foreach (var child in children)
+        {
+            if (child.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var child in children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        UpdateActiveInHierarchy(Parent?.ActiveInHierarchy ?? true);
+    }
+
+    /// <summary>
+    /// Moves the object under another parent (or to the top of the scene). With worldPositionStays the
+    /// object keeps its place in the world; otherwise it keeps its local values.
+    /// </summary>
+    public void SetParent(SceneObject? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Name}' cannot be put under its own descendant '{parent!.Name}'.");
+            }
+        }
+
+        if (parent is not null && Scene is not null && parent.Scene != Scene)
+        {
+            throw new InvalidOperationException($"'{Name}' and '{parent.Name}' are in different scenes.");
+        }
+
+        Vector3 position = default, scale = default;
+        Quaternion rotation = default;
+        if (worldPositionStays)
+        {
+            position = Transform.Position;
+            rotation = Transform.Rotation;
+            scale = Transform.LossyScale;
+        }
+
+        var scene = Scene;
+        if (Parent is { } old)
+        {
+            old.children.Remove(this);
+        }
+        else
+        {
+            scene?.RemoveRoot(this);
+        }
+
+        Parent = parent;
+        if (parent is null)
+        {
+            scene?.AddRoot(this);
+        }
+        else
+        {
+            parent.children.Add(this);
+        }
+
+        if (worldPositionStays)
+        {
+            Transform.KeepWorldPlacement(position, rotation, scale, parent?.Transform);
+        }
+
+        Transform.ForceDirty();
+        if (scene is null && parent?.Scene is { } joined)
+        {
+            ActiveInHierarchy = activeSelf && parent.ActiveInHierarchy;
+            RefreshDormantActivity();
+            joined.Adopt(this);
+            return;
+        }
+
+        UpdateActiveInHierarchy(parent?.ActiveInHierarchy ?? true);
+    }
+
+    private void RefreshDormantActivity()
+    {
+        foreach (var child in children)
+        {
+            child.ActiveInHierarchy = child.activeSelf && ActiveInHierarchy;
+            child.RefreshDormantActivity();
+        }
+    }
+
+    internal void OnMoved()
+    {
+        if (volumes is null)
+        {
+            return;
+        }
+
+        foreach (var volume in volumes)
+        {
+            volume.OnMoved();
+        }
+    }
+
+    internal void UpdateActiveInHierarchy(bool parentActive)
+    {
+        var now = activeSelf && parentActive;
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+
+        ActiveInHierarchy = now;
+        if (Scene is { } scene && !IsDestroyed)
+        {
+            if (now)
+            {
+                scene.OnActivated(this);
+            }
+            else
+            {
+                scene.OnDeactivated(this);
+            }
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].UpdateActiveInHierarchy(now);
+        }
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,104 @@
+namespace Backtrail.Platform.Volumes;
+
+/// <summary>
+/// A uniform grid over the x–z plane holding the non-trigger volumes of one layer, so that a query
+/// looks only at the cells it covers, however large the board has grown.
+/// </summary>
+internal sealed class VolumeGrid
+{
+    private readonly Dictionary<long, List<BoxVolume>> cells = new();
+    private readonly Stack<List<BoxVolume>> spareCells = new();
+
+    public VolumeGrid(float cellSize) => CellSize = cellSize;
+
+    public float CellSize { get; }
+
+    public void Insert(BoxVolume volume)
+    {
+        var b = volume.Bounds;
+        volume.CellMinX = Cell(b.Min.X);
+        volume.CellMaxX = Cell(b.Max.X);
+        volume.CellMinZ = Cell(b.Min.Z);
+        volume.CellMaxZ = Cell(b.Max.Z);
+        for (var x = volume.CellMinX; x <= volume.CellMaxX; x++)
+        {
+            for (var z = volume.CellMinZ; z <= volume.CellMaxZ; z++)
+            {
+                var key = Key(x, z);
+                if (!cells.TryGetValue(key, out var list))
+                {
+                    list = spareCells.Count > 0 ? spareCells.Pop() : new List<BoxVolume>(8);
+                    cells.Add(key, list);
+                }
+
+                list.Add(volume);
+            }
+        }
+    }
+
+    public void Remove(BoxVolume volume)
+    {
+        for (var x = volume.CellMinX; x <= volume.CellMaxX; x++)
+        {
+            for (var z = volume.CellMinZ; z <= volume.CellMaxZ; z++)
+            {
+                var key = Key(x, z);
+                if (!cells.TryGetValue(key, out var list))
+                {
+                    continue;
+                }
+
+                list.Remove(volume);
+                if (list.Count == 0)
+                {
+                    cells.Remove(key);
+                    spareCells.Push(list);
+                }
+            }
+        }
+    }
+
+    /// <summary>Moves a volume whose bounds changed; nothing happens when it stays in the same cells.</summary>
+    public void Update(BoxVolume volume)
+    {
+        var b = volume.Bounds;
+        if (Cell(b.Min.X) == volume.CellMinX && Cell(b.Max.X) == volume.CellMaxX &&
+            Cell(b.Min.Z) == volume.CellMinZ && Cell(b.Max.Z) == volume.CellMaxZ)
+        {
+            return;
+        }
+
+        Remove(volume);
+        Insert(volume);
+    }
+
+    /// <summary>Adds each volume of the cells under the area once per stamp; the caller tests the overlap.</summary>
+    public void Collect(float minX, float maxX, float minZ, float maxZ, int stamp, List<BoxVolume> into)
+    {
+        int x0 = Cell(minX), x1 = Cell(maxX), z0 = Cell(minZ), z1 = Cell(maxZ);
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var z = z0; z <= z1; z++)
+            {
+                if (!cells.TryGetValue(Key(x, z), out var list))
+                {
+                    continue;
+                }
+
+                for (var i = 0; i < list.Count; i++)
+                {
+                    var volume = list[i];
+                    if (volume.QueryStamp != stamp)
+                    {
+                        volume.QueryStamp = stamp;
+                        into.Add(volume);
+                    }
+                }
+            }
+        }
+    }
+
+    private int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}

@@ -1,0 +1,320 @@
+using System.Numerics;
+
+namespace Backtrail.Platform.Volumes;
+
+/// <summary>
+/// Every box volume of the scene: the trigger contacts reported at the start of each frame and the
+/// queries (a ray straight down, a sphere, a box). Queries see non-trigger volumes only and return
+/// them in the order they were created.
+/// </summary>
+public sealed class VolumeWorld
+{
+    public const float DefaultCellSize = 2f;
+
+    private static readonly Comparison<BoxVolume> ByCreation = static (a, b) => a.Id.CompareTo(b.Id);
+
+    private readonly VolumeGrid?[] grids = new VolumeGrid?[32];
+    private readonly float[] cellSizes = Enumerable.Repeat(DefaultCellSize, 32).ToArray();
+    private readonly List<BoxVolume> triggers = new();
+    private readonly List<BoxVolume> moved = new();
+    private readonly List<BoxVolume> candidates = new();
+    private readonly List<BoxVolume> gained = new();
+    private readonly List<BoxVolume> lost = new();
+    private int nextId = 1;
+    private int stamp;
+
+    public int TriggerCount => triggers.Count;
+
+    /// <summary>Sets the grid spacing of a layer; best near the size of its volumes. Only before the layer has any.</summary>
+    public void SetCellSize(int layer, float size)
+    {
+        if (size <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(size), size, "A cell must have a positive size.");
+        }
+
+        if (grids[layer] is not null)
+        {
+            throw new InvalidOperationException($"Layer {layer} already holds volumes; set its cell size first.");
+        }
+
+        cellSizes[layer] = size;
+    }
+
+    /// <summary>True when a ray from the point straight down, of any length, meets a volume.</summary>
+    public bool RaycastDown(Vector3 origin, int layerMask = Layers.All)
+    {
+        Gather(origin.X, origin.X, origin.Z, origin.Z, layerMask);
+        foreach (var volume in candidates)
+        {
+            if (volume.Bounds.IsBelow(origin))
+            {
+                candidates.Clear();
+                return true;
+            }
+        }
+
+        candidates.Clear();
+        return false;
+    }
+
+    /// <summary>True when some volume overlaps the sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.All)
+    {
+        Gather(center.X - radius, center.X + radius, center.Z - radius, center.Z + radius, layerMask);
+        foreach (var volume in candidates)
+        {
+            if (volume.Bounds.OverlapsSphere(center, radius))
+            {
+                candidates.Clear();
+                return true;
+            }
+        }
+
+        candidates.Clear();
+        return false;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the volumes overlapping the sphere; returns their number.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<BoxVolume> results, int layerMask = Layers.All)
+    {
+        results.Clear();
+        Gather(center.X - radius, center.X + radius, center.Z - radius, center.Z + radius, layerMask);
+        foreach (var volume in candidates)
+        {
+            if (volume.Bounds.OverlapsSphere(center, radius))
+            {
+                results.Add(volume);
+            }
+        }
+
+        candidates.Clear();
+        results.Sort(ByCreation);
+        return results.Count;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the volumes overlapping the box; returns their number.</summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, List<BoxVolume> results, int layerMask = Layers.All)
+    {
+        results.Clear();
+        var box = Bounds.FromCenter(center, halfExtents);
+        Gather(box.Min.X, box.Max.X, box.Min.Z, box.Max.Z, layerMask);
+        foreach (var volume in candidates)
+        {
+            if (volume.Bounds.Overlaps(box))
+            {
+                results.Add(volume);
+            }
+        }
+
+        candidates.Clear();
+        results.Sort(ByCreation);
+        return results.Count;
+    }
+
+    /// <summary>
+    /// Compares each live trigger with its contacts of the last frame: lost contacts get OnTriggerExit,
+    /// then new ones OnTriggerEnter, each in creation order, triggers in creation order. A contact whose
+    /// volume went inactive, was disabled or destroyed in between is dropped without a notice.
+    /// </summary>
+    internal void ReportContacts()
+    {
+        Flush();
+        for (var t = 0; t < triggers.Count; t++)
+        {
+            var trigger = triggers[t];
+            if (!trigger.IsLive)
+            {
+                continue;
+            }
+
+            var b = trigger.Bounds;
+            Gather(b.Min.X, b.Max.X, b.Min.Z, b.Max.Z, trigger.SeesLayers);
+            var kept = 0;
+            for (var i = 0; i < candidates.Count; i++)
+            {
+                if (candidates[i].Bounds.Overlaps(b))
+                {
+                    candidates[kept++] = candidates[i];
+                }
+            }
+
+            candidates.RemoveRange(kept, candidates.Count - kept);
+            candidates.Sort(ByCreation);
+            Merge(trigger);
+            candidates.Clear();
+            Notify(trigger);
+        }
+    }
+
+    internal void Add(BoxVolume volume)
+    {
+        if (volume.Id == 0)
+        {
+            volume.Id = nextId++;
+        }
+
+        volume.Registered = true;
+        volume.Bounds = volume.ComputeBounds();
+        if (volume.IsTrigger)
+        {
+            InsertTrigger(volume);
+        }
+        else
+        {
+            GridOf(volume.Layer).Insert(volume);
+        }
+    }
+
+    internal void Remove(BoxVolume volume)
+    {
+        if (!volume.Registered)
+        {
+            return;
+        }
+
+        volume.Registered = false;
+        if (volume.IsTrigger)
+        {
+            triggers.Remove(volume);
+        }
+        else
+        {
+            grids[volume.Layer]?.Remove(volume);
+        }
+    }
+
+    internal void QueueMoved(BoxVolume volume)
+    {
+        volume.Moved = true;
+        moved.Add(volume);
+    }
+
+    /// <summary>Brings the bounds of every volume that moved since the last look up to date.</summary>
+    private void Flush()
+    {
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var volume = moved[i];
+            volume.Moved = false;
+            if (!volume.Registered)
+            {
+                continue;
+            }
+
+            volume.Bounds = volume.ComputeBounds();
+            if (!volume.IsTrigger)
+            {
+                GridOf(volume.Layer).Update(volume);
+            }
+        }
+
+        moved.Clear();
+    }
+
+    private void Gather(float minX, float maxX, float minZ, float maxZ, int layerMask)
+    {
+        Flush();
+        stamp++;
+        for (var layer = 0; layer < 32; layer++)
+        {
+            if ((layerMask & (1 << layer)) != 0 && grids[layer] is { } grid)
+            {
+                grid.Collect(minX, maxX, minZ, maxZ, stamp, candidates);
+            }
+        }
+
+        var kept = 0;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i].IsLive)
+            {
+                candidates[kept++] = candidates[i];
+            }
+        }
+
+        candidates.RemoveRange(kept, candidates.Count - kept);
+    }
+
+    /// <summary>Walks last frame's contacts and this frame's overlaps, both in creation order.</summary>
+    private void Merge(BoxVolume trigger)
+    {
+        var previous = trigger.Contacts;
+        var next = trigger.NextContacts;
+        next.Clear();
+        gained.Clear();
+        lost.Clear();
+        int p = 0, c = 0;
+        while (p < previous.Count || c < candidates.Count)
+        {
+            var old = p < previous.Count ? previous[p] : default;
+            if (old.Volume is not null && (!old.Volume.IsLive || old.Volume.Generation != old.Generation))
+            {
+                p++;
+                continue;
+            }
+
+            var now = c < candidates.Count ? candidates[c] : null;
+            if (now is null || (old.Volume is not null && old.Volume.Id < now.Id))
+            {
+                lost.Add(old.Volume!);
+                p++;
+            }
+            else if (old.Volume is null || now.Id < old.Volume.Id)
+            {
+                gained.Add(now);
+                next.Add(new Contact(now, now.Generation));
+                c++;
+            }
+            else
+            {
+                next.Add(old);
+                p++;
+                c++;
+            }
+        }
+
+        trigger.Contacts = next;
+        trigger.NextContacts = previous;
+    }
+
+    private void Notify(BoxVolume trigger)
+    {
+        var generation = trigger.Generation;
+        var components = trigger.Object.Components;
+        foreach (var other in lost)
+        {
+            for (var i = 0; i < components.Count && trigger.IsLive && trigger.Generation == generation; i++)
+            {
+                if (components[i].IsActiveAndEnabled)
+                {
+                    components[i].OnTriggerExit(other);
+                }
+            }
+        }
+
+        foreach (var other in gained)
+        {
+            for (var i = 0; i < components.Count && trigger.IsLive && trigger.Generation == generation && other.IsLive; i++)
+            {
+                if (components[i].IsActiveAndEnabled)
+                {
+                    components[i].OnTriggerEnter(other);
+                }
+            }
+        }
+    }
+
+    private void InsertTrigger(BoxVolume volume)
+    {
+        var i = triggers.Count;
+        while (i > 0 && triggers[i - 1].Id > volume.Id)
+        {
+            i--;
+        }
+
+        triggers.Insert(i, volume);
+    }
+
+    private VolumeGrid GridOf(int layer) => grids[layer] ??= new VolumeGrid(cellSizes[layer]);
+}
