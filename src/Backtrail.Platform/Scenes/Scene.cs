@@ -2,6 +2,7 @@ using System.Numerics;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
+using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Routines;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.Timing;
@@ -43,6 +44,8 @@ public sealed class Scene
     public IPreferenceStore Preferences { get; }
 
     public VolumeWorld Volumes { get; }
+
+    public DrawableRegistry Drawables { get; } = new();
 
     /// <summary>Draws step 6 of each frame; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
