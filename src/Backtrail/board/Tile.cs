@@ -1,0 +1,97 @@
+using Backtrail.Platform.Rendering;
+using Backtrail.Platform.Scenes;
+
+namespace Backtrail.Board;
+
+/// <summary>One square of the board: what it holds, where it sits in its section and how often the piece entered it.</summary>
+public sealed class Tile : Component
+{
+    public enum State
+    {
+        Path = 0,
+        Death = 1,
+        Coin = 2,
+        Gem = 3,
+        Trans = 4,
+        Magnet = 5,
+        BoardSize = 6,
+        DoubleCoins = 7,
+        Invincibility = 8,
+    }
+
+    public Material? black;
+    public Material? white;
+    public Material? yellow;
+    public Material? gray;
+    public Material? red;
+    public Material? gem;
+    public Material? blue;
+    public Material? orange;
+    public Material? purple;
+    public int row;
+    public int col;
+    public State state;
+    public int timesVisited;
+
+    private Drawable? drawable;
+
+    public State MyState => state;
+
+    public int Row
+    {
+        get => row;
+        set => row = value;
+    }
+
+    public int Col
+    {
+        get => col;
+        set => col = value;
+    }
+
+    public int TimesVisited
+    {
+        get => timesVisited;
+        set => timesVisited = value;
+    }
+
+    /// <summary>The tile's renderer, whose material shows the state and which the visible range switches.</summary>
+    public Drawable? Renderer => drawable;
+
+    public void ChangeState(State s)
+    {
+        Material? material = s switch
+        {
+            State.Path => white,
+            State.Death => black,
+            State.Coin => yellow,
+            State.Gem => gem,
+            State.Trans => gray,
+            State.Magnet => red,
+            State.BoardSize => blue,
+            State.DoubleCoins => orange,
+            State.Invincibility => purple,
+            _ => null,
+        };
+        if (s is < State.Path or > State.Invincibility)
+        {
+            return;
+        }
+
+        if (drawable is not null)
+        {
+            drawable.Material = material;
+        }
+
+        state = s;
+    }
+
+    public override string ToString() => $"{state} row: {row} col: {col}";
+
+    protected override void Awake()
+    {
+        drawable = GetComponent<Drawable>();
+        ChangeState(State.Death);
+        timesVisited = 0;
+    }
+}

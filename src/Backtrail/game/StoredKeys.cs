@@ -1,0 +1,34 @@
+namespace Backtrail.Game;
+
+/// <summary>
+/// The names of every value the game keeps between launches. They are the stored format: a new build
+/// must read what an earlier one wrote, so a name here never changes, and no other code spells a key.
+/// </summary>
+public static class StoredKeys
+{
+    public const string HighScore = "HighScore";
+    public const string TotalScore = "TotalScore";
+    public const string TotalGames = "TotalGames";
+    public const string TotalCoins = "TotalCoins";
+    public const string TotalGems = "TotalGems";
+    public const string MagnetProgress = "MagnetProgress";
+    public const string InvincibilityProgress = "InvincibilityProgress";
+    public const string BoardSizeProgress = "BoardSizeProgress";
+    public const string DoubleCoinsProgress = "DoubleCoinsProgress";
+    public const string SelectedPlayer = "SelectedPlayer";
+    public const string Mute = "Mute";
+    public const string DarkMode = "DarkMode";
+    public const string MusicVolume = "MusicVolume";
+    public const string SoundsVolume = "SoundsVolume";
+
+    /// <summary>The suffix of a skin's ownership key: the skin's name followed by this.</summary>
+    public const string UnlockedSuffix = "Unlocked";
+
+    /// <summary>The first skin, owned from the first start on.</summary>
+    public const string BlueSquareUnlocked = "BlueSquare" + UnlockedSuffix;
+
+    /// <summary>The currency totals by the word the shop shows: "Coins" and "Gems".</summary>
+    public static string TotalOf(string currencyWord) => "Total" + currencyWord;
+
+    public static string UnlockedOf(string skinName) => skinName + UnlockedSuffix;
+}
