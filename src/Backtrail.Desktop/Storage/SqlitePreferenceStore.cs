@@ -172,7 +172,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             connection.Open();
             // With the WAL journal, NORMAL commits each write to the log before the call returns, so it
             // survives the game being killed or crashing; only a power cut can cost the last writes, never
-            // the file. FULL would add an fsync per write, which costs more than a frame's whole budget here.
+            // the file. FULL would add an fsync to every write, several times the cost of the write itself.
             Run(connection, "PRAGMA synchronous=NORMAL");
             // Nothing before the journal switch rewrites a file that already has a prefs table, so one
             // that turns out not to be ours is moved aside exactly as it was found.
