@@ -13,12 +13,12 @@ namespace Backtrail.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int seed, IPreferenceStore? preferences = null)
+    public HeadlessHost(int seed, IPreferenceStore? preferences = null, IRandom? random = null)
     {
         Input = new ScriptedInputSource();
         Log = new RecordingLog();
         Preferences = preferences ?? new MemoryPreferenceStore();
-        Scene = new Scene(Input, new SeededRandom(seed), Log, Preferences);
+        Scene = new Scene(Input, random ?? new SeededRandom(seed), Log, Preferences);
     }
 
     public Scene Scene { get; }

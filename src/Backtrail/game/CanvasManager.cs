@@ -1,0 +1,26 @@
+using Backtrail.Platform.Scenes;
+
+namespace Backtrail.Game;
+
+/// <summary>Switches the four screens; their active flags are the only state.</summary>
+public sealed class CanvasManager : Component
+{
+    public SceneObject? mainMenuCanvas;
+    public SceneObject? overlayCanvas;
+    public SceneObject? pauseMenuCanvas;
+    public SceneObject? deathCanvas;
+
+    public void TurnOffMainMenu() => mainMenuCanvas!.SetActive(false);
+
+    public void TurnOnOverlayCanvas() => overlayCanvas!.SetActive(true);
+
+    public void TurnOffOverlayCanvas() => overlayCanvas!.SetActive(false);
+
+    public void TurnOnPauseMenuCanvas() => pauseMenuCanvas!.SetActive(true);
+
+    public void TurnOffPauseMenuCanvas() => pauseMenuCanvas!.SetActive(false);
+
+    public void TurnOnDeathCanvas() => deathCanvas!.SetActive(true);
+
+    public void TurnOffDeathCanvas() => deathCanvas!.SetActive(false);
+}

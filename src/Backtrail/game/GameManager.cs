@@ -1,0 +1,79 @@
+using System.Numerics;
+using Backtrail.Board;
+using Backtrail.Players;
+using Backtrail.Platform.Scenes;
+
+namespace Backtrail.Game;
+
+/// <summary>
+/// The hub of a run: the pause flag, the score, the section size and the generator's chances. It lays
+/// out the starting block of sections and creates every section the border markers ask for.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public Template? boardSection;
+    public SceneObject? boardSections;
+    public float coinChance;
+    public float magnetChance;
+    public float gemChance;
+    public float boardSizeChance;
+    public float doubleCoinsChance;
+    public float invicibilityChance;
+    public bool paused;
+    public int size = 11;
+    public Player? player;
+    public int currentScore;
+
+    public void StartGame()
+    {
+        var s = size;
+        for (var x = 0; x < 3; x++)
+        {
+            for (var z = 0; z < 3; z++)
+            {
+                var section = Create(new Vector3(x * s, 0, z * s));
+                if (x == 1 && z == 1)
+                {
+                    section.GenerateInMiddle();
+                }
+
+                section.Object.SetParent(boardSections);
+            }
+        }
+    }
+
+    public void NewBoardSection(Vector3 pos) => Create(pos).Object.SetParent(boardSections);
+
+    public void TogglePause() => paused = !paused;
+
+    public void RestartGame()
+    {
+        Reset();
+        player!.Reset();
+        StartGame();
+    }
+
+    protected override void Start()
+    {
+        paused = true;
+        Scene.Preferences.SetInt(StoredKeys.BlueSquareUnlocked, 1);
+        StartGame();
+    }
+
+    private void Reset()
+    {
+        foreach (var section in boardSections!.Children)
+        {
+            Scene.Destroy(section);
+        }
+
+        currentScore = 0;
+    }
+
+    private BoardSection Create(Vector3 pos)
+    {
+        var section = Scene.Instantiate(boardSection!, pos).GetComponent<BoardSection>()!;
+        section.FillSides();
+        return section;
+    }
+}

@@ -1,0 +1,72 @@
+using Backtrail.Platform.Input;
+using Backtrail.Platform.Scenes;
+using Backtrail.Platform.Volumes;
+using Backtrail.Players;
+
+namespace Backtrail.Game;
+
+/// <summary>
+/// The main menu's start check: the first swipe or arrow key turns the piece that way, counts a game
+/// and starts the run. Armed each time the main menu is shown.
+/// </summary>
+public sealed class MainMenuManager : Component
+{
+    public Swipe? swipeManager;
+    public GameManager? gameManager;
+    public CanvasManager? canvasManager;
+    public Player? player;
+    public MainCamera? mainCamera;
+    public BoxVolume? powerupsPickUp;
+    public bool inMainMenu;
+
+    public bool InMainMenu
+    {
+        get => inMainMenu;
+        set => inMainMenu = value;
+    }
+
+    protected override void OnEnable() => inMainMenu = true;
+
+    protected override void Update()
+    {
+        if (!inMainMenu)
+        {
+            return;
+        }
+
+        var input = Scene.Input;
+        var swipe = swipeManager!;
+        Direction chosen;
+        if (swipe.SwipeUp || input.GetKey(Key.Up))
+        {
+            chosen = Direction.North;
+        }
+        else if (swipe.SwipeRight || input.GetKey(Key.Right))
+        {
+            chosen = Direction.East;
+        }
+        else if (swipe.SwipeDown || input.GetKey(Key.Down))
+        {
+            chosen = Direction.South;
+        }
+        else if (swipe.SwipeLeft || input.GetKey(Key.Left))
+        {
+            chosen = Direction.West;
+        }
+        else
+        {
+            return;
+        }
+
+        player!.Turn(player.direction, chosen);
+        player.direction = chosen;
+        var prefs = Scene.Preferences;
+        prefs.SetInt(StoredKeys.TotalGames, prefs.GetInt(StoredKeys.TotalGames) + 1);
+        inMainMenu = false;
+        powerupsPickUp!.Enabled = true;
+        mainCamera!.ZoomCamera(0.8f, mainCamera.inGameZoom);
+        canvasManager!.TurnOffMainMenu();
+        canvasManager.TurnOnOverlayCanvas();
+        gameManager!.paused = false;
+    }
+}

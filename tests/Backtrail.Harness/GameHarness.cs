@@ -1,0 +1,57 @@
+using System.Numerics;
+using Backtrail.Platform.Hosting;
+using Backtrail.Platform.Input;
+using Backtrail.Platform.Randomness;
+using Backtrail.Platform.Storage;
+using Backtrail.Players;
+using Backtrail.SceneSetup;
+using Backtrail.Settings;
+
+namespace Backtrail.Harness;
+
+/// <summary>
+/// The real game scene run headless: seeded, 1/60 s frames, an in-memory store unless one is given,
+/// and swipes and keys played in through the same input path as the window's.
+/// </summary>
+public sealed class GameHarness
+{
+    /// <summary>Far enough to pass any sensible swipe sensitivity at the default screen size.</summary>
+    private const float SwipeLength = 120f;
+
+    public GameHarness(int seed = 1, GameSettings? settings = null, IPreferenceStore? preferences = null, IRandom? random = null)
+    {
+        Settings = settings ?? new GameSettings();
+        Host = new HeadlessHost(seed, preferences, random);
+        Game = GameScene.Load(Host.Scene, Settings);
+    }
+
+    public HeadlessHost Host { get; }
+    public GameScene Game { get; }
+    public GameSettings Settings { get; }
+    public IPreferenceStore Preferences => Host.Preferences;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>A drag from the middle of the screen, decided in its second frame; three frames in all.</summary>
+    public void Swipe(Direction direction) => Host.Drag(Host.ScreenCenter, SwipeVector(direction) * SwipeLength);
+
+    /// <summary>An arrow key pressed for one frame.</summary>
+    public void Press(Key key) => Host.TapKey(key);
+
+    public static Key KeyFor(Direction direction) => direction switch
+    {
+        Direction.North => Key.Up,
+        Direction.East => Key.Right,
+        Direction.South => Key.Down,
+        _ => Key.Left,
+    };
+
+    /// <summary>Screen up is North, screen right is East.</summary>
+    public static Vector2 SwipeVector(Direction direction) => direction switch
+    {
+        Direction.North => new Vector2(0, 1),
+        Direction.East => new Vector2(1, 0),
+        Direction.South => new Vector2(0, -1),
+        _ => new Vector2(-1, 0),
+    };
+}
