@@ -16,6 +16,7 @@ public sealed class Autopilot
 
     private readonly GameHarness harness;
     private readonly List<BoxVolume> found = new();
+    private readonly Dictionary<(int X, int Z), int> visits = new();
     private (int X, int Z) decidedAt = (int.MinValue, int.MinValue);
     private Key? held;
 
@@ -60,6 +61,7 @@ public sealed class Autopilot
         }
 
         decidedAt = cell;
+        visits[cell] = visits.GetValueOrDefault(cell) + 1;
         var current = player.direction;
         var best = current;
         var bestScore = Score(cell, current);
@@ -85,7 +87,7 @@ public sealed class Autopilot
         }
     }
 
-    /// <summary>Open tiles in a row from the piece's tile, counting fresh ones double.</summary>
+    /// <summary>Open tiles in a row from the piece's tile; tiles it has not been on yet count most.</summary>
     private int Score((int X, int Z) from, Direction direction)
     {
         var step = Player.UnitStep(direction);
@@ -98,7 +100,8 @@ public sealed class Autopilot
                 break;
             }
 
-            score += tile.MyState == Tile.State.Trans ? 1 : 2;
+            var at = ((int)MathF.Round(from.X + step.X * i), (int)MathF.Round(from.Z + step.Z * i));
+            score += tile.MyState == Tile.State.Trans || visits.ContainsKey(at) ? 1 : 3;
         }
 
         return score;
