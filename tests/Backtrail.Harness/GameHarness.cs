@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Hosting;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
@@ -18,10 +19,10 @@ public sealed class GameHarness
     /// <summary>Far enough to pass any sensible swipe sensitivity at the default screen size.</summary>
     private const float SwipeLength = 120f;
 
-    public GameHarness(int seed = 1, GameSettings? settings = null, IPreferenceStore? preferences = null, IRandom? random = null)
+    public GameHarness(int seed = 1, GameSettings? settings = null, IPreferenceStore? preferences = null, IRandom? random = null, RecordingLog? log = null)
     {
         Settings = settings ?? new GameSettings();
-        Host = new HeadlessHost(seed, preferences, random);
+        Host = new HeadlessHost(seed, preferences, random, log);
         Game = GameScene.Load(Host.Scene, Settings);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Storage;
@@ -12,11 +13,15 @@ public sealed class FileLog : ILog, IDisposable
 {
     public const string FileName = "backtrail.log";
 
+    private const int TimestampLength = 24;
+
     private readonly object gate = new();
     private readonly string path;
     private readonly TextWriter echo;
     private FileStream? file;
     private bool fileFailureReported;
+    private char[] chars = new char[256];
+    private byte[] bytes = new byte[1024];
 
     public FileLog(string path, TextWriter echo)
     {
@@ -55,7 +60,7 @@ public sealed class FileLog : ILog, IDisposable
 
             try
             {
-                file.Write(Encoding.UTF8.GetBytes($"{DateTime.UtcNow:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {text}\n"));
+                file.Write(Encode(text));
             }
             catch (IOException e)
             {
@@ -76,5 +81,32 @@ public sealed class FileLog : ILog, IDisposable
             file?.Dispose();
             file = null;
         }
+    }
+
+    /// <summary>
+    /// The file's form of a line, a timestamp before it, built in reused buffers: some lines are written
+    /// every frame, and a frame of the running game allocates nothing.
+    /// </summary>
+    private ReadOnlySpan<byte> Encode(string text)
+    {
+        var needed = TimestampLength + 2 + text.Length;
+        if (chars.Length < needed)
+        {
+            chars = new char[needed * 2];
+        }
+
+        DateTime.UtcNow.TryFormat(chars, out var stamped, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        chars[stamped++] = ' ';
+        text.CopyTo(0, chars, stamped, text.Length);
+        stamped += text.Length;
+        chars[stamped++] = '\n';
+        var line = chars.AsSpan(0, stamped);
+        var size = Encoding.UTF8.GetMaxByteCount(line.Length);
+        if (bytes.Length < size)
+        {
+            bytes = new byte[size];
+        }
+
+        return bytes.AsSpan(0, Encoding.UTF8.GetBytes(line, bytes));
     }
 }

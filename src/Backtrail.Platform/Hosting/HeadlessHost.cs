@@ -13,10 +13,10 @@ namespace Backtrail.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int seed, IPreferenceStore? preferences = null, IRandom? random = null)
+    public HeadlessHost(int seed, IPreferenceStore? preferences = null, IRandom? random = null, RecordingLog? log = null)
     {
         Input = new ScriptedInputSource();
-        Log = new RecordingLog();
+        Log = log ?? new RecordingLog();
         Preferences = preferences ?? new MemoryPreferenceStore();
         Scene = new Scene(Input, random ?? new SeededRandom(seed), Log, Preferences);
     }

@@ -191,7 +191,7 @@ public sealed class Scene
 
     internal void OnActivated(SceneObject target)
     {
-        foreach (var component in target.Components)
+        foreach (var component in target.ComponentList)
         {
             if (!component.Awoken)
             {
@@ -206,7 +206,7 @@ public sealed class Scene
 
     internal void OnDeactivated(SceneObject target)
     {
-        foreach (var component in target.Components)
+        foreach (var component in target.ComponentList)
         {
             if (!component.Awoken)
             {
@@ -225,7 +225,7 @@ public sealed class Scene
     private void Attach(SceneObject tree)
     {
         tree.Scene = this;
-        foreach (var component in tree.Components)
+        foreach (var component in tree.ComponentList)
         {
             component.Order = nextOrder++;
             if (ComponentHooks.HasFrameWork(component.GetType()))
@@ -248,7 +248,7 @@ public sealed class Scene
             return;
         }
 
-        var components = tree.Components;
+        var components = tree.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (!components[i].Awoken)
@@ -341,7 +341,7 @@ public sealed class Scene
         }
 
         var wasActive = target.ActiveInHierarchy;
-        foreach (var component in target.Components)
+        foreach (var component in target.ComponentList)
         {
             if (component.Awoken)
             {
@@ -369,7 +369,7 @@ public sealed class Scene
             return null;
         }
 
-        foreach (var component in node.Components)
+        foreach (var component in node.ComponentList)
         {
             if (component is T found && component.Enabled)
             {

@@ -51,6 +51,10 @@ public sealed class SceneObject
 
     internal List<SceneObject> ChildList => children;
 
+    // The scene walks these on every activation, creation and destruction; the interface-typed
+    // Components would box an enumerator each time.
+    internal List<Component> ComponentList => components;
+
     internal List<BoxVolume>? Volumes => volumes;
 
     public T AddComponent<T>() where T : Component, new()

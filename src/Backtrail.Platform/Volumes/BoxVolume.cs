@@ -62,8 +62,12 @@ public sealed class BoxVolume : Component
     internal int CellMaxX { get; set; }
     internal int CellMinZ { get; set; }
     internal int CellMaxZ { get; set; }
-    internal List<Contact> Contacts { get; set; } = new();
-    internal List<Contact> NextContacts { get; set; } = new();
+    internal int ContactStamp { get; set; }
+
+    /// <summary>A trigger's contacts as of its last report; only triggers ever have them.</summary>
+    internal List<Contact>? Contacts { get; set; }
+
+    internal List<Contact>? NextContacts { get; set; }
 
     internal bool IsLive => IsActiveAndEnabled && !Object.IsDestroyed;
 
@@ -87,7 +91,7 @@ public sealed class BoxVolume : Component
     {
         // Contacts are dropped without a leave notice; coming back counts as a new arrival.
         Generation++;
-        Contacts.Clear();
+        Contacts?.Clear();
     }
 
     protected internal override void OnDestroy() => Scene.Volumes.Remove(this);

@@ -130,18 +130,7 @@ public sealed class VolumeWorld
 
             var b = trigger.Bounds;
             Gather(b.Min.X, b.Max.X, b.Min.Z, b.Max.Z, trigger.SeesLayers);
-            var kept = 0;
-            for (var i = 0; i < candidates.Count; i++)
-            {
-                if (candidates[i].Bounds.Overlaps(b))
-                {
-                    candidates[kept++] = candidates[i];
-                }
-            }
-
-            candidates.RemoveRange(kept, candidates.Count - kept);
-            candidates.Sort(ByCreation);
-            Merge(trigger);
+            Compare(trigger, b);
             candidates.Clear();
             Notify(trigger);
         }
@@ -236,44 +225,55 @@ public sealed class VolumeWorld
         candidates.RemoveRange(kept, candidates.Count - kept);
     }
 
-    /// <summary>Walks last frame's contacts and this frame's overlaps, both in creation order.</summary>
-    private void Merge(BoxVolume trigger)
+    /// <summary>
+    /// Sorts this frame's overlaps into kept, gained and lost contacts by marking volumes, so the work
+    /// grows with the contacts and needs no sorting but of the few that changed.
+    /// </summary>
+    private void Compare(BoxVolume trigger, in Bounds b)
     {
-        var previous = trigger.Contacts;
-        var next = trigger.NextContacts;
+        var previous = trigger.Contacts ??= new List<Contact>();
+        var next = trigger.NextContacts ??= new List<Contact>();
         next.Clear();
         gained.Clear();
         lost.Clear();
-        int p = 0, c = 0;
-        while (p < previous.Count || c < candidates.Count)
-        {
-            var old = p < previous.Count ? previous[p] : default;
-            if (old.Volume is not null && (!old.Volume.IsLive || old.Volume.Generation != old.Generation))
-            {
-                p++;
-                continue;
-            }
 
-            var now = c < candidates.Count ? candidates[c] : null;
-            if (now is null || (old.Volume is not null && old.Volume.Id < now.Id))
+        var held = ++stamp;
+        foreach (var contact in previous)
+        {
+            if (contact.Volume.IsLive && contact.Volume.Generation == contact.Generation)
             {
-                lost.Add(old.Volume!);
-                p++;
-            }
-            else if (old.Volume is null || now.Id < old.Volume.Id)
-            {
-                gained.Add(now);
-                next.Add(new Contact(now, now.Generation));
-                c++;
-            }
-            else
-            {
-                next.Add(old);
-                p++;
-                c++;
+                contact.Volume.ContactStamp = held;
             }
         }
 
+        var seen = ++stamp;
+        foreach (var volume in candidates)
+        {
+            if (!volume.Bounds.Overlaps(b))
+            {
+                continue;
+            }
+
+            if (volume.ContactStamp != held)
+            {
+                gained.Add(volume);
+            }
+
+            volume.ContactStamp = seen;
+            next.Add(new Contact(volume, volume.Generation));
+        }
+
+        foreach (var contact in previous)
+        {
+            var volume = contact.Volume;
+            if (volume.ContactStamp == held)
+            {
+                lost.Add(volume);
+            }
+        }
+
+        gained.Sort(ByCreation);
+        lost.Sort(ByCreation);
         trigger.Contacts = next;
         trigger.NextContacts = previous;
     }
@@ -281,7 +281,7 @@ public sealed class VolumeWorld
     private void Notify(BoxVolume trigger)
     {
         var generation = trigger.Generation;
-        var components = trigger.Object.Components;
+        var components = trigger.Object.ComponentList;
         foreach (var other in lost)
         {
             for (var i = 0; i < components.Count && trigger.IsLive && trigger.Generation == generation; i++)

@@ -1,0 +1,8 @@
+namespace Backtrail.Bench;
+
+internal interface IBenchmark
+{
+    string Name { get; }
+
+    void Run();
+}
