@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backtrail.Platform.Audio;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
@@ -9,7 +10,8 @@ namespace Backtrail.Platform.Hosting;
 
 /// <summary>
 /// Runs a scene without a window: seeded random numbers, a fixed frame of 1/60 s, an in-memory store
-/// unless one is given, and input played in through the same path the window uses.
+/// unless one is given, a device that records the sounds, and input played in through the same path the
+/// window uses.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -18,7 +20,8 @@ public sealed class HeadlessHost
         Input = new ScriptedInputSource();
         Log = log ?? new RecordingLog();
         Preferences = preferences ?? new MemoryPreferenceStore();
-        Scene = new Scene(Input, random ?? new SeededRandom(seed), Log, Preferences);
+        Audio = new RecordingAudioDevice();
+        Scene = new Scene(Input, random ?? new SeededRandom(seed), Log, Preferences) { Audio = Audio };
     }
 
     public Scene Scene { get; }
@@ -26,6 +29,8 @@ public sealed class HeadlessHost
     public ScriptedInputSource Input { get; }
 
     public RecordingLog Log { get; }
+
+    public RecordingAudioDevice Audio { get; }
 
     public IPreferenceStore Preferences { get; }
 

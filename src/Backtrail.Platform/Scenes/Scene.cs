@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backtrail.Platform.Audio;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
@@ -46,6 +47,9 @@ public sealed class Scene
     public VolumeWorld Volumes { get; }
 
     public DrawableRegistry Drawables { get; } = new();
+
+    /// <summary>Plays the audio sources; silent until the host gives the scene a device.</summary>
+    public IAudioDevice Audio { get; set; } = SilentAudioDevice.Instance;
 
     /// <summary>Draws step 6 of each frame; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }

@@ -1,0 +1,13 @@
+namespace Backtrail.Platform.Audio;
+
+/// <summary>What turns audio sources into sound: the sound card in the window host, a recorder in tests.</summary>
+public interface IAudioDevice
+{
+    /// <summary>Starts the source's clip from the beginning at its current gain and pitch; a playing source restarts.</summary>
+    void Play(AudioSource source);
+
+    /// <summary>Silences the source; harmless when it is not playing.</summary>
+    void Stop(AudioSource source);
+
+    bool IsPlaying(AudioSource source);
+}
