@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backtrail.Audio;
 using Backtrail.Board;
 using Backtrail.Players;
 using Backtrail.Platform.Scenes;
@@ -23,6 +24,8 @@ public sealed class GameManager : Component
     public int size = 11;
     public Player? player;
     public int currentScore;
+
+    private AudioManager? audioManager;
 
     public void StartGame()
     {
@@ -55,6 +58,8 @@ public sealed class GameManager : Component
 
     protected override void Start()
     {
+        audioManager = Scene.FindObjectOfType<AudioManager>();
+        audioManager?.Play("Music");
         paused = true;
         Scene.Preferences.SetInt(StoredKeys.BlueSquareUnlocked, 1);
         StartGame();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backtrail.Audio;
 using Backtrail.Board;
 using Backtrail.Game;
 using Backtrail.Platform.Rendering;
@@ -27,6 +28,7 @@ public sealed class GameScene
     public MainCamera MainCamera { get; private set; } = null!;
     public CanvasManager CanvasManager { get; private set; } = null!;
     public MainMenuManager MainMenu { get; private set; } = null!;
+    public AudioManager AudioManager { get; private set; } = null!;
     public BoardMaterials Materials { get; } = new();
 
     /// <summary>The object every board section is placed under.</summary>
@@ -66,7 +68,9 @@ public sealed class GameScene
         gm.invicibilityChance = settings.InvicibilityChance;
         gm.player = Player;
 
-        return new[] { gameManagerObject, swipeObject, BoardSections, piece, camera, canvases };
+        var audio = AudioSetup.CreateAudioManagerObject(AudioSetup.CreateMixer());
+        AudioManager = audio.GetComponent<AudioManager>()!;
+        return new[] { gameManagerObject, audio, swipeObject, BoardSections, piece, camera, canvases };
     }
 
     private SceneObject BuildPiece(GameSettings settings)

@@ -25,6 +25,7 @@ public class StartUpTests
         var middle = Assert.Single(cleared);
         Assert.Equal((11f, 11f), (middle.Transform.Position.X, middle.Transform.Position.Z));
         Assert.Equal(new System.Numerics.Vector3(16, 0.5f, 16), h.Position());
+        Assert.Equal("Music", Assert.Single(h.Host.Audio.Plays).Clip.Name);
     }
 
     [Fact]
