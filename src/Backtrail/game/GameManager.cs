@@ -1,6 +1,7 @@
 using System.Numerics;
 using Backtrail.Audio;
 using Backtrail.Board;
+using Backtrail.Pickups;
 using Backtrail.Players;
 using Backtrail.Platform.Scenes;
 
@@ -22,6 +23,9 @@ public sealed class GameManager : Component
     public float invicibilityChance;
     public bool paused;
     public int size = 11;
+    public PowerupsManager? powerupsManger;
+    public CollectiblesManager? collectiblesManager;
+    public PowerupsPickUp? powerupsPickUp;
     public Player? player;
     public int currentScore;
 
@@ -29,6 +33,7 @@ public sealed class GameManager : Component
 
     public void StartGame()
     {
+        collectiblesManager!.Reset();
         var s = size;
         for (var x = 0; x < 3; x++)
         {
@@ -52,7 +57,10 @@ public sealed class GameManager : Component
     public void RestartGame()
     {
         Reset();
+        powerupsManger!.Reset();
+        collectiblesManager!.Reset();
         player!.Reset();
+        powerupsPickUp!.Reset();
         StartGame();
     }
 

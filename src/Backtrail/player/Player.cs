@@ -5,6 +5,7 @@ using Backtrail.Platform.Input;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Routines;
 using Backtrail.Platform.Scenes;
+using Backtrail.Platform.UI;
 using Backtrail.Platform.Volumes;
 
 namespace Backtrail.Players;
@@ -34,6 +35,7 @@ public sealed class Player : Component
     public bool invincibilitySpeedup;
     public float speedupAmount;
     public float speedupTurnSpeed;
+    public Slider? invincibilitySlider;
 
     private bool turning;
     private bool newTurn;
@@ -251,6 +253,12 @@ public sealed class Player : Component
                 var f = Interpolation.Clamp01(t / time);
                 speed = initialSpeed + (finalSpeed - initialSpeed) * f;
                 turnSpeed = initialTurnSpeed + (finalTurnSpeed - initialTurnSpeed) * f;
+                if (invincibilitySpeedup && invincibilitySlider is { Value: not 0f })
+                {
+                    speed += speedupAmount;
+                    turnSpeed += speedupTurnSpeed;
+                }
+
                 t += Scene.Time.DeltaTime;
             }
 

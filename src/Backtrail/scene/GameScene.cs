@@ -2,11 +2,14 @@ using System.Numerics;
 using Backtrail.Audio;
 using Backtrail.Board;
 using Backtrail.Game;
+using Backtrail.Pickups;
 using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Scenes;
+using Backtrail.Platform.UI;
 using Backtrail.Platform.Volumes;
 using Backtrail.Players;
 using Backtrail.Settings;
+using Backtrail.UI;
 
 namespace Backtrail.SceneSetup;
 
@@ -29,6 +32,13 @@ public sealed class GameScene
     public CanvasManager CanvasManager { get; private set; } = null!;
     public MainMenuManager MainMenu { get; private set; } = null!;
     public AudioManager AudioManager { get; private set; } = null!;
+    public PowerupsPickUp PowerupsPickUp { get; private set; } = null!;
+    public CollectiblesManager CollectiblesManager { get; private set; } = null!;
+    public PowerupsManager PowerupsManager { get; private set; } = null!;
+    public OverlayManager OverlayManager { get; private set; } = null!;
+    public OverlayScreen Overlay { get; private set; } = null!;
+    public SceneObject MagnetRange { get; private set; } = null!;
+    public SceneObject MagnetBorder { get; private set; } = null!;
     public BoardMaterials Materials { get; } = new();
 
     /// <summary>The object every board section is placed under.</summary>
@@ -46,15 +56,23 @@ public sealed class GameScene
     {
         var gameManagerObject = new SceneObject("GameManager");
         GameManager = gameManagerObject.AddComponent<GameManager>();
+        var audio = AudioSetup.CreateAudioManagerObject(AudioSetup.CreateMixer());
+        AudioManager = audio.GetComponent<AudioManager>()!;
         var swipeObject = new SceneObject("Swipe");
         Swipe = swipeObject.AddComponent<Swipe>();
         Swipe.sensitivity = settings.Sensitivity;
         Swipe.deadZone = settings.DeadZone;
+        var uiEvents = new SceneObject("UiEventSystem");
+        uiEvents.AddComponent<UiEventSystem>();
         BoardSections = new SceneObject("BoardSections");
+        var managers = new SceneObject("Managers");
+        CollectiblesManager = new SceneObject("CollectiblesManager", managers).AddComponent<CollectiblesManager>();
+        PowerupsManager = new SceneObject("PowerupsManager", managers).AddComponent<PowerupsManager>();
+        OverlayManager = new SceneObject("OverlayManager", managers).AddComponent<OverlayManager>();
 
         var piece = BuildPiece(settings);
         var camera = BuildCamera(settings, piece);
-        var canvases = BuildScreens();
+        var screens = BuildScreens(settings);
 
         var gm = GameManager;
         gm.boardSection = SectionTemplate.Create(settings.SectionSize, Materials);
@@ -67,10 +85,84 @@ public sealed class GameScene
         gm.doubleCoinsChance = settings.DoubleCoinsChance;
         gm.invicibilityChance = settings.InvicibilityChance;
         gm.player = Player;
+        gm.powerupsManger = PowerupsManager;
+        gm.collectiblesManager = CollectiblesManager;
+        gm.powerupsPickUp = PowerupsPickUp;
 
-        var audio = AudioSetup.CreateAudioManagerObject(AudioSetup.CreateMixer());
-        AudioManager = audio.GetComponent<AudioManager>()!;
-        return new[] { gameManagerObject, audio, swipeObject, BoardSections, piece, camera, canvases };
+        WirePickups(settings);
+        return new[] { gameManagerObject, audio, swipeObject, uiEvents, BoardSections, managers, piece, camera, screens };
+    }
+
+    private void WirePickups(GameSettings settings)
+    {
+        var overlay = Overlay;
+        var c = CollectiblesManager;
+        c.coinImage = overlay.CoinImage;
+        c.coinText = overlay.CoinText;
+        c.gemImage = overlay.GemImage;
+        c.gemText = overlay.GemText;
+        c.overlayManager = OverlayManager;
+        c.mainMenu = MainMenu;
+
+        var p = PowerupsManager;
+        p.magnetRange = MagnetRange;
+        p.magnetSlider = overlay.MagnetBar.Transform;
+        p.magnetBorder = MagnetBorder;
+        p.boardSizeSlider = overlay.BoardSizeBar.Transform;
+        p.boardSizeCollider = VisibleRange;
+        p.mainCamera = MainCamera;
+        p.doubleCoinsSlider = overlay.DoubleCoinsBar.Transform;
+        p.collectiblesManager = c;
+        p.invincibilitySlider = overlay.InvincibilityBar.Transform;
+        p.boardSizeIncrease = settings.BoardSizeIncrease;
+        p.mainMenu = MainMenu;
+        p.player = Player;
+
+        foreach (var (bar, duration) in new[]
+        {
+            (overlay.MagnetBar, settings.MagnetDuration),
+            (overlay.BoardSizeBar, settings.BoardSizeDuration),
+            (overlay.DoubleCoinsBar, settings.DoubleCoinsDuration),
+            (overlay.InvincibilityBar, settings.InvincibilityDuration),
+        })
+        {
+            bar.targetTime = duration;
+            bar.powerupsManager = p;
+            bar.gameManager = GameManager;
+            bar.fadeTime = settings.TimerBarFadeTime;
+        }
+
+        Player.invincibilitySlider = overlay.InvincibilityBar.GetComponent<Slider>();
+
+        var o = OverlayManager;
+        o.pauseButton = overlay.PauseButton;
+        o.mainCamera = MainCamera;
+        o.timeTillFade = settings.CounterTimeTillFade;
+        o.fadeTime = settings.CounterFadeTime;
+        o.coinImage = overlay.CoinImage;
+        o.coinText = overlay.CoinText;
+        o.gemImage = overlay.GemImage;
+        o.gemText = overlay.GemText;
+        o.collectiblesManager = c;
+        o.gameManager = GameManager;
+        o.currentScore = overlay.Score;
+        o.highScore = overlay.HighScore;
+        o.audioManager = AudioManager;
+
+        var pick = PowerupsPickUp;
+        pick.powerupsManager = p;
+        pick.collectiblesManager = c;
+        pick.player = Player;
+        pick.gameManager = GameManager;
+        pick.overlayManager = o;
+        pick.canvasManager = CanvasManager;
+        pick.mainCamera = MainCamera;
+        pick.audioManager = AudioManager;
+        pick.highScoreFlashDuration = settings.HighScoreFlashDuration;
+
+        var magnet = MagnetRange.GetComponent<Magnet>()!;
+        magnet.collectiblesManager = c;
+        magnet.audioManager = AudioManager;
     }
 
     private SceneObject BuildPiece(GameSettings settings)
@@ -79,6 +171,7 @@ public sealed class GameScene
         piece.Transform.LocalPosition = Player.StartPosition;
         PickupTrigger = Trigger(piece, new Vector3(settings.PickupSize, 1f, settings.PickupSize), GameLayers.TileMask);
         Player = piece.AddComponent<Player>();
+        PowerupsPickUp = piece.AddComponent<PowerupsPickUp>();
 
         var shape = new SceneObject("BlueSquare", piece);
         var renderer = shape.AddComponent<ShapeRenderer>();
@@ -94,6 +187,8 @@ public sealed class GameScene
         var delete = new SceneObject("DeleteRange", piece);
         DeleteRange = Trigger(delete, new Vector3(settings.DeleteRangeSize, 1f, settings.DeleteRangeSize), GameLayers.SectionMask);
         delete.AddComponent<DeleteRange>();
+
+        BuildMagnet(settings, piece);
 
         var generatorObject = new SceneObject("BoardGenerator", piece);
         BoardGenerator = generatorObject.AddComponent<BoardGenerator>();
@@ -124,6 +219,30 @@ public sealed class GameScene
         return piece;
     }
 
+    /// <summary>
+    /// The magnet's range and its frame, both hidden until Magnet runs. The range's object is scaled so
+    /// that its box covers the frame's square both before and after the last Magnet upgrade, which sets
+    /// the box to 2.8 units of its own and the frame to 3.5 either side.
+    /// </summary>
+    private void BuildMagnet(GameSettings settings, SceneObject piece)
+    {
+        const float RangeScale = 3.5f * 2f / 2.8f;
+        MagnetRange = Hidden(new SceneObject("MagnetRange", piece));
+        MagnetRange.Transform.LocalScale = new Vector3(RangeScale, 1f, RangeScale);
+        var side = settings.MagnetReach * 2f / RangeScale;
+        Trigger(MagnetRange, new Vector3(side, 1f, side), GameLayers.TileMask);
+        MagnetRange.AddComponent<Magnet>();
+
+        MagnetBorder = Hidden(new SceneObject("MagnetBorder", piece));
+        var frame = MagnetBorder.AddComponent<MeshRenderer>();
+        frame.Material = Materials.Red;
+        frame.DrawLayer = 5;
+        var generator = MagnetBorder.AddComponent<MagnetGenerator>();
+        generator.width = settings.MagnetReach;
+        generator.height = settings.MagnetReach;
+        generator.thickness = settings.MagnetFrameThickness;
+    }
+
     private Marker AddMarker(SceneObject parent, string name, float x, float z)
     {
         var obj = new SceneObject(name, parent);
@@ -147,13 +266,15 @@ public sealed class GameScene
         return obj;
     }
 
-    private SceneObject BuildScreens()
+    private SceneObject BuildScreens(GameSettings settings)
     {
         var screens = new SceneObject("Screens");
-        var mainMenu = new SceneObject("MainMenuCanvas", screens);
-        var overlay = Hidden(new SceneObject("OverlayCanvas", screens));
-        var pause = Hidden(new SceneObject("PauseMenuCanvas", screens));
-        var death = Hidden(new SceneObject("DeathCanvas", screens));
+        var mainMenu = Screen(screens, "MainMenuCanvas", shown: true);
+        var overlay = Screen(screens, "OverlayCanvas", shown: false);
+        var pause = Screen(screens, "PauseMenuCanvas", shown: false);
+        var death = Screen(screens, "DeathCanvas", shown: false);
+        MainMenuScreenLayout.Build(mainMenu, settings.SwipeHintFadeTime);
+        Overlay = OverlayScreen.Build(overlay);
 
         CanvasManager = screens.AddComponent<CanvasManager>();
         CanvasManager.mainMenuCanvas = mainMenu;
@@ -169,6 +290,15 @@ public sealed class GameScene
         MainMenu.mainCamera = MainCamera;
         MainMenu.powerupsPickUp = PickupTrigger;
         return screens;
+    }
+
+    private static SceneObject Screen(SceneObject screens, string name, bool shown)
+    {
+        var canvas = new SceneObject(name, screens);
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.SetActive(shown);
+        return canvas;
     }
 
     private static SceneObject Hidden(SceneObject obj)

@@ -41,6 +41,32 @@ public sealed record GameSettings
     /// <summary>Side of the pickup trigger on the piece; it must stay well inside one tile.</summary>
     [SettingRange(0.01, 0.9)] public float PickupSize { get; init; } = 0.2f;
 
+    [SettingRange(0.5, 120)] public float MagnetDuration { get; init; } = 8f;
+    [SettingRange(0.5, 120)] public float BoardSizeDuration { get; init; } = 8f;
+    [SettingRange(0.5, 120)] public float DoubleCoinsDuration { get; init; } = 10f;
+    [SettingRange(0.5, 120)] public float InvincibilityDuration { get; init; } = 6f;
+
+    /// <summary>One fade of a timer bar's blink near the end of its power-up, and each pause between.</summary>
+    [SettingRange(0.02, 5)] public float TimerBarFadeTime { get; init; } = 0.2f;
+
+    /// <summary>Width and depth of the visible range while BoardSize runs, before its last upgrade.</summary>
+    [SettingRange(10, 14)] public int BoardSizeIncrease { get; init; } = 12;
+
+    /// <summary>Half the side of the magnet's square reach, before its last upgrade.</summary>
+    [SettingRange(0.5, 3.5)] public float MagnetReach { get; init; } = 2.5f;
+
+    [SettingRange(0.02, 1)] public float MagnetFrameThickness { get; init; } = 0.12f;
+
+    /// <summary>Quiet seconds after the last coin (or gem) before its counter fades out.</summary>
+    [SettingRange(0, 60)] public float CounterTimeTillFade { get; init; } = 3f;
+
+    [SettingRange(0, 10)] public float CounterFadeTime { get; init; } = 0.6f;
+
+    /// <summary>The growing and the shrinking of the new-high-score label, each.</summary>
+    [SettingRange(0, 5)] public float HighScoreFlashDuration { get; init; } = 0.5f;
+
+    [SettingRange(0.05, 10)] public float SwipeHintFadeTime { get; init; } = 1f;
+
     /// <summary>The widest the visible range ever gets (the BoardSize power-up after its last upgrade).</summary>
     public const float WidestVisibleRange = 14f;
 

@@ -1,0 +1,25 @@
+using Backtrail.Audio;
+using Backtrail.Board;
+using Backtrail.Platform.Scenes;
+using Backtrail.Platform.Volumes;
+
+namespace Backtrail.Pickups;
+
+/// <summary>The magnet range: every Coin tile that comes inside it is collected and left as plain Path.</summary>
+public sealed class Magnet : Component
+{
+    public CollectiblesManager? collectiblesManager;
+    public AudioManager? audioManager;
+
+    protected override void OnTriggerEnter(BoxVolume other)
+    {
+        if (other.Object.Tag != Tags.Tile || other.GetComponent<Tile>() is not { MyState: Tile.State.Coin } tile)
+        {
+            return;
+        }
+
+        collectiblesManager!.IncrementCoinCount();
+        audioManager?.Play("Coin5");
+        tile.ChangeState(Tile.State.Path);
+    }
+}

@@ -1,0 +1,55 @@
+using Backtrail.Harness;
+using Backtrail.Players;
+
+namespace Backtrail.Tests.Pickups;
+
+public class OverlayTests
+{
+    [Fact]
+    public void A_counter_fades_only_once_its_quiet_spell_is_longer_than_the_idle_time()
+    {
+        var h = new GameHarness(settings: new Backtrail.Settings.GameSettings { CounterTimeTillFade = 1f, CounterFadeTime = 0.5f });
+        h.Host.FrameDuration = 0.25f;
+        h.Step();
+        h.Swipe(Direction.North);
+        var collectibles = h.Game.CollectiblesManager;
+        collectibles.IncrementCoinCount();
+        var group = h.Game.Overlay.CoinImage.Object.Parent!;
+
+        h.Step(4);
+        Assert.Equal(1f, collectibles.timeSinceLastCoin);
+        Assert.False(h.Game.OverlayManager.coinFaded);
+
+        h.Step();
+        Assert.True(h.Game.OverlayManager.coinFaded);
+        h.Step(3);
+        Assert.False(group.ActiveSelf);
+        Assert.True(h.Game.Overlay.CoinImage.Alpha < 1f);
+    }
+
+    [Fact]
+    public void The_high_score_flash_grows_stays_and_shrinks_away()
+    {
+        var h = new GameHarness();
+        h.Step();
+        var label = h.Game.Overlay.HighScore;
+        var overlay = h.Game.OverlayManager;
+        overlay.StartRoutine(overlay.HighScoreFlash(0.5f));
+        Assert.Equal(0f, label.FontSize);
+
+        var sizes = new List<float>();
+        for (var frame = 0; frame < 5 * 60; frame++)
+        {
+            h.Step();
+            sizes.Add(label.FontSize);
+        }
+
+        var firstFull = sizes.IndexOf(40f);
+        var lastShown = sizes.FindLastIndex(size => size > 0f);
+        Assert.InRange(firstFull, 28, 31);
+        Assert.True(sizes[15] is > 15f and < 25f, $"half way the size is {sizes[15]}");
+        Assert.InRange(sizes.Count(size => size == 40f), 179, 183);
+        Assert.InRange(lastShown, firstFull + 205, firstFull + 212);
+        Assert.Equal(0f, sizes[^1]);
+    }
+}
