@@ -6,6 +6,7 @@ using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Routines;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.Timing;
+using Backtrail.Platform.UI;
 using Backtrail.Platform.Volumes;
 
 namespace Backtrail.Platform.Scenes;
@@ -46,6 +47,8 @@ public sealed class Scene
     public VolumeWorld Volumes { get; }
 
     public DrawableRegistry Drawables { get; } = new();
+
+    public CanvasRegistry Canvases { get; } = new();
 
     /// <summary>Draws step 6 of each frame; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
