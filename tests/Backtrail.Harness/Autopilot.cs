@@ -39,7 +39,11 @@ public sealed class Autopilot
         }
 
         var game = harness.Game;
-        if (game.MainMenu.inMainMenu)
+        if (game.CanvasManager.deathCanvas!.ActiveSelf)
+        {
+            PlayAgain();
+        }
+        else if (game.MainMenu.inMainMenu)
         {
             Press(Key.Up);
         }
@@ -47,6 +51,21 @@ public sealed class Autopilot
         {
             Steer();
         }
+    }
+
+    /// <summary>Runs that ended so far.</summary>
+    public int Deaths { get; private set; }
+
+    /// <summary>What the death screen's play-again control does: a new run laid out, back to the main menu.</summary>
+    private void PlayAgain()
+    {
+        var game = harness.Game;
+        Deaths++;
+        visits.Clear();
+        decidedAt = (int.MinValue, int.MinValue);
+        game.GameManager.RestartGame();
+        game.CanvasManager.TurnOffDeathCanvas();
+        game.CanvasManager.mainMenuCanvas!.SetActive(true);
     }
 
     private void Steer()

@@ -7,6 +7,7 @@ using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Routines;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.Timing;
+using Backtrail.Platform.UI;
 using Backtrail.Platform.Volumes;
 
 namespace Backtrail.Platform.Scenes;
@@ -47,6 +48,8 @@ public sealed class Scene
     public VolumeWorld Volumes { get; }
 
     public DrawableRegistry Drawables { get; } = new();
+
+    public CanvasRegistry Canvases { get; } = new();
 
     /// <summary>Plays the audio sources; silent until the host gives the scene a device.</summary>
     public IAudioDevice Audio { get; set; } = SilentAudioDevice.Instance;

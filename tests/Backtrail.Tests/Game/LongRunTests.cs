@@ -36,7 +36,7 @@ public class LongRunTests
             farthest = Math.Max(farthest, Vector3.Distance(start, h.Position()));
         }
 
-        Assert.True(farthest > 44f, $"the piece only got {farthest} tiles away");
+        Assert.True(farthest > 100f, $"the piece only got {farthest} tiles away");
         Assert.InRange(mostSections, 9, 40);
     }
 }

@@ -81,6 +81,7 @@ public class PlayerTests
         Assert.True(waiting < settings.FinalSpeed * 0.9f, $"speed {waiting} grew while paused");
 
         run.Swipe(Direction.North);
+        run.Game.PowerupsManager.invicible = true;
         run.Step(61);
 
         Assert.Equal(settings.FinalSpeed, run.Game.Player.speed);

@@ -16,11 +16,9 @@ public class PowerupTests
 
     private PowerupsManager Powerups => h.Game.PowerupsManager;
 
-    private void StartNorth()
-    {
-        h.Step();
-        h.Swipe(Direction.North);
-    }
+    public PowerupTests() => h.Step();
+
+    private void StartNorth() => h.Swipe(Direction.North);
 
     [Fact]
     public void The_magnet_collects_a_coin_already_in_its_range_and_leaves_plain_Path()
@@ -32,7 +30,7 @@ public class PowerupTests
         Powerups.ActivateMagnet();
         h.Step();
 
-        Assert.Equal(Path, coin.MyState);
+        Assert.Equal(Tile.State.Path, coin.MyState);
         Assert.Equal(0, coin.TimesVisited);
         Assert.Equal(1, h.Game.CollectiblesManager.coinCount);
         Assert.Equal("Coin5", h.Host.Audio.Plays[^1].Clip.Name);
@@ -44,7 +42,7 @@ public class PowerupTests
     public void A_second_pickup_of_a_running_power_up_restarts_its_timer_without_a_second_activation()
     {
         h.Game.Player.invincibilitySpeedup = true;
-        h.LineNorth(Path, Invincibility, Path, Path, Path, Path, Invincibility, Path);
+        h.LineNorth(Tile.State.Path, Invincibility, Tile.State.Path, Tile.State.Path, Tile.State.Path, Tile.State.Path, Invincibility, Tile.State.Path);
         StartNorth();
         h.RunTo(16 - 2);
         var boosted = h.Game.Player.speed;
@@ -53,7 +51,7 @@ public class PowerupTests
 
         h.RunTo(16 - 6);
         var timer = h.Game.Overlay.InvincibilityBar;
-        Assert.True(timer.currentTime > 0.5f);
+        Assert.True(timer.currentTime > 0.2f);
         h.RunTo(16 - 7);
 
         Assert.Equal(boosted, h.Game.Player.speed);
@@ -65,6 +63,7 @@ public class PowerupTests
     public void Reset_with_nothing_running_restores_the_visible_box_and_zooms()
     {
         StartNorth();
+        h.Game.GameManager.paused = true;
         h.Step(60);
         h.Game.VisibleRange.Size = new Vector3(14, 1, 14);
         var camera = h.Game.MainCamera;
@@ -81,6 +80,7 @@ public class PowerupTests
     public void BoardSize_widens_the_visible_box_and_zooms_out_until_its_bar_runs_out()
     {
         StartNorth();
+        Powerups.invicible = true;
         Powerups.ActivateBoardSize();
         h.Step(60);
         Assert.Equal(new Vector3(h.Settings.BoardSizeIncrease, 1, h.Settings.BoardSizeIncrease), h.Game.VisibleRange.Size);

@@ -13,17 +13,15 @@ public class ScoringTests
 
     private IEnumerable<string> Sounds() => h.Host.Audio.Plays.Select(p => p.Clip.Name).Where(n => n != "Music");
 
-    private void StartNorth()
-    {
-        h.Step();
-        h.Swipe(Direction.North);
-    }
+    public ScoringTests() => h.Step();
+
+    private void StartNorth() => h.Swipe(Direction.North);
 
     [Fact]
     public void Beating_the_high_score_stores_it_and_announces_only_the_first_time()
     {
         h.Preferences.SetInt(StoredKeys.HighScore, 10);
-        h.LineNorth(Enumerable.Repeat(Path, 14).ToArray());
+        h.LineNorth(Enumerable.Repeat(Tile.State.Path, 14).ToArray());
         StartNorth();
 
         h.RunTo(16 - 10);
@@ -42,7 +40,7 @@ public class ScoringTests
     public void Equalling_the_high_score_stores_nothing()
     {
         h.Preferences.SetInt(StoredKeys.HighScore, 5);
-        h.LineNorth(Enumerable.Repeat(Path, 6).ToArray());
+        h.LineNorth(Enumerable.Repeat(Tile.State.Path, 6).ToArray());
         StartNorth();
         h.RunTo(16 - 4);
 
@@ -55,7 +53,7 @@ public class ScoringTests
     public void The_Death_tile_itself_scores_and_ends_the_run()
     {
         h.Preferences.SetInt(StoredKeys.HighScore, 100);
-        h.LineNorth(Path, Path, Death);
+        h.LineNorth(Tile.State.Path, Tile.State.Path, Death);
         StartNorth();
         h.RunTo(16 - 3);
         h.Step(40);
@@ -75,7 +73,7 @@ public class ScoringTests
     [Fact]
     public void A_tile_crossed_twice_turns_deadly_when_the_piece_leaves_it()
     {
-        h.LineNorth(Path, Path, Path, Path);
+        h.LineNorth(Tile.State.Path, Tile.State.Path, Tile.State.Path, Tile.State.Path);
         StartNorth();
         h.RunTo(16 - 3);
         h.Press(Backtrail.Platform.Input.Key.Down);
@@ -83,8 +81,8 @@ public class ScoringTests
 
         Assert.Equal(2, h.TileAt(14, 16).TimesVisited);
         Assert.Equal(Death, h.TileAt(14, 16).MyState);
-        Assert.Equal(1, h.TileAt(12, 16).TimesVisited);
-        Assert.Equal(Trans, h.TileAt(12, 16).MyState);
+        Assert.Equal((Trans, 1), (h.TileAt(13, 16).MyState, h.TileAt(13, 16).TimesVisited));
+        Assert.Equal((Trans, 2), (h.TileAt(15, 16).MyState, h.TileAt(15, 16).TimesVisited));
     }
 
     [Fact]
@@ -106,7 +104,8 @@ public class ScoringTests
     [Fact]
     public void The_coin_streak_rises_through_five_sounds_and_any_other_tile_restarts_it()
     {
-        h.LineNorth(Coin, Coin, Coin, Coin, Coin, Coin, Path, Coin);
+        h.Preferences.SetInt(StoredKeys.HighScore, 1000);
+        h.LineNorth(Coin, Coin, Coin, Coin, Coin, Coin, Tile.State.Path, Coin);
         StartNorth();
         h.RunTo(16 - 8);
 

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Backtrail.Platform.UI;
+using Raylib_cs;
+using Color = Backtrail.Platform.Mathematics.Color;
+
+namespace Backtrail.Desktop.Rendering;
+
+/// <summary>
+/// Draws labels with the bundled font, rendered once into a large glyph atlas and scaled down smoothly,
+/// so text stays crisp at any window size. Each glyph is placed at the advances of
+/// <see cref="FontMetrics"/>, not the atlas's own, so a drawn line is exactly as wide as
+/// <see cref="TextLabel.PreferredWidth"/> says. Needs an open window; dispose before closing it.
+/// </summary>
+internal sealed class TextPainter : IDisposable
+{
+    /// <summary>The atlas's glyph height in pixels: large enough that scaling down is all the window ever does.</summary>
+    private const int AtlasSize = 96;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly FontMetrics metrics = BundledFont.Metrics;
+    private Font font;
+
+    public TextPainter()
+    {
+        font = Raylib.LoadFontEx(BundledFont.Path, AtlasSize, Codepoints, Codepoints.Length);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+    }
+
+    public void Draw(TextLabel label, in Rect rect, in CanvasMapping mapping, int screenHeight, Color tint)
+    {
+        var size = label.FontSize;
+        var text = label.Text.AsSpan();
+        if (size <= 0f || text.IsEmpty)
+        {
+            return;
+        }
+
+        var color = RaylibColor.From(tint);
+        // The window sizes glyphs by the line's full height, ascent to descent; the layout by the em.
+        var glyphSize = size * (metrics.Ascender - metrics.Descender) / metrics.UnitsPerEm * mapping.Scale;
+        var ascent = metrics.Ascent(size);
+        var lineHeight = metrics.LineHeight(size);
+        var baseline = TextLayout.FirstBaseline(metrics, rect, TextLayout.LineCount(text), size, label.Alignment);
+        while (true)
+        {
+            var x = TextLayout.LineStart(rect, metrics.LineWidth(text, size), label.Alignment);
+            var top = screenHeight - (mapping.Offset.Y + (baseline + ascent) * mapping.Scale);
+            while (!text.IsEmpty)
+            {
+                var codepoint = FontMetrics.NextCodepoint(ref text);
+                if (codepoint == '\n')
+                {
+                    break;
+                }
+
+                if (codepoint != ' ')
+                {
+                    Raylib.DrawTextCodepoint(font, codepoint, new Vector2(mapping.Offset.X + x * mapping.Scale, top), glyphSize, color);
+                }
+
+                x += metrics.Advance(codepoint, size);
+            }
+
+            if (text.IsEmpty)
+            {
+                return;
+            }
+
+            baseline -= lineHeight;
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadFont(font);
+
+    private static int[] BuildCodepoints()
+    {
+        int[] extra = ['×', '•', '…', '’', '‘', '“', '”', '–', '—', '←', '↑', '→', '↓', '©', '°'];
+        var codepoints = new int[126 - 32 + 1 + extra.Length];
+        for (var c = 32; c <= 126; c++)
+        {
+            codepoints[c - 32] = c;
+        }
+
+        extra.CopyTo(codepoints, 126 - 32 + 1);
+        return codepoints;
+    }
+}

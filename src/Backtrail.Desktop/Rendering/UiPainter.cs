@@ -1,0 +1,124 @@
+using System.Numerics;
+using Backtrail.Platform.Scenes;
+using Backtrail.Platform.UI;
+using Raylib_cs;
+using Color = Backtrail.Platform.Mathematics.Color;
+using Image = Backtrail.Platform.UI.Image;
+using Rect = Backtrail.Platform.UI.Rect;
+
+namespace Backtrail.Desktop.Rendering;
+
+/// <summary>
+/// Draws the shown screens over the board: call <see cref="Draw"/> after the board, between BeginDrawing
+/// and EndDrawing. The order is that of <see cref="UiTraversal"/>, the same the pointer uses, so what is
+/// on top is what gets pressed. Images and labels are drawn with their colour's alpha; a pressed control's
+/// own image a little darker; the contents of a scroll view only inside it. Create it once the window is
+/// open and dispose it before the window closes. A frame allocates nothing.
+/// </summary>
+public sealed class UiPainter : IUiVisitor, IDisposable
+{
+    private const float PressedShade = 0.8f;
+
+    private readonly TextPainter text = new();
+    private CanvasMapping mapping;
+    private int screenHeight;
+    private Rect clip;
+
+    public void Draw(Scene scene, int screenWidth, int screenHeight)
+    {
+        mapping = new CanvasMapping(screenWidth, screenHeight);
+        this.screenHeight = screenHeight;
+        clip = Rect.Unbounded;
+        UiTraversal.Walk(scene, this);
+        if (clip != Rect.Unbounded)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    public void Dispose() => text.Dispose();
+
+    void IUiVisitor.Visit(SceneObject node, in Rect rect, in Rect clipRect)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic { Enabled: true } graphic || graphic.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            Clip(clipRect);
+            switch (graphic)
+            {
+                case Image image when image.Sprite is { } sprite && !rect.IsEmpty:
+                    DrawImage(node, sprite, rect, Shade(node, image.Color));
+                    break;
+                case TextLabel label:
+                    text.Draw(label, rect, mapping, screenHeight, label.Color);
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(SceneObject node, string sprite, in Rect rect, Color tint)
+    {
+        var area = ToScreen(rect);
+        var roll = node.Transform.LocalEulerAngles.Z;
+        var scale = node.Transform.LocalScale;
+        var turned = roll != 0f || scale.X != 1f || scale.Y != 1f;
+        if (turned)
+        {
+            // About the pivot, as the layout places it; the screen's y runs down, so a turn the game
+            // counts anticlockwise is clockwise-negative here.
+            var pivot = node.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f);
+            var centre = new Vector2(area.X + pivot.X * area.Width, area.Y + (1f - pivot.Y) * area.Height);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(centre.X, centre.Y, 0f);
+            Rlgl.Rotatef(-roll, 0f, 0f, 1f);
+            Rlgl.Scalef(scale.X, scale.Y, 1f);
+            Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+        }
+
+        PicturePainter.Draw(sprite, area, tint);
+        if (turned)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private static Color Shade(SceneObject node, Color color)
+    {
+        var control = node.GetComponent<Selectable>();
+        return control is { IsPressed: true }
+            ? new Color(color.R * PressedShade, color.G * PressedShade, color.B * PressedShade, color.A)
+            : color;
+    }
+
+    private void Clip(in Rect wanted)
+    {
+        if (wanted == clip)
+        {
+            return;
+        }
+
+        if (clip != Rect.Unbounded)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        clip = wanted;
+        if (wanted != Rect.Unbounded)
+        {
+            var area = ToScreen(wanted);
+            Raylib.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+        }
+    }
+
+    /// <summary>A canvas rectangle in window pixels, top left origin as the window draws.</summary>
+    private Rectangle ToScreen(in Rect rect)
+    {
+        var screen = mapping.ToScreen(rect);
+        return new Rectangle(screen.X, screenHeight - screen.YMax, screen.Width, screen.Height);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Backtrail.Platform.Mathematics;
+using Backtrail.Platform.Scenes;
+using Backtrail.Platform.UI;
+using Backtrail.UI;
+
+namespace Backtrail.SceneSetup;
+
+/// <summary>
+/// The main menu's own look: the logo and title in the upper part of the screen, and the swipe hint (an
+/// arrow over a pulsing "Swipe to start") in the lower part, clear of the board's middle where the piece
+/// waits. Everything is laid out against the 1080 × 1920 canvas, the title block hanging from a point
+/// 70 % up the screen and the hint from 20 % up, so both keep their place on any window. The colours
+/// are mid-tones that read over white and black tiles alike; the title has a soft shadow for the same
+/// reason. The menu's buttons are not made here.
+/// </summary>
+public static class MainMenuScreenLayout
+{
+    public const string TitleName = "Title";
+    public const string LogoName = "Logo";
+    public const string TitleTextName = "TitleText";
+    public const string TitleShadowName = "TitleShadow";
+    public const string SwipeHintName = "SwipeHint";
+    public const string SwipeArrowName = "SwipeArrow";
+    public const string SwipeHintTextName = "SwipeHintText";
+
+    private static readonly Color TitleColor = new(0.2f, 0.8f, 0.72f);
+    private static readonly Color HintColor = new(1f, 0.55f, 0.2f);
+    private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>
+    /// Adds the title block and the swipe hint as children of the main menu's canvas object, before it is
+    /// loaded into the scene. <paramref name="swipeHintFadeTime"/> is the length in seconds of each fade
+    /// of the hint's text.
+    /// </summary>
+    public static void Build(SceneObject mainMenuCanvas, float swipeHintFadeTime, string title = "Backtrail", string swipeHint = "Swipe to start")
+    {
+        var titleBlock = Place(new SceneObject(TitleName, mainMenuCanvas), new Vector2(0.5f, 0.7f), new Vector2(900f, 560f));
+
+        var logo = Place(new SceneObject(LogoName, titleBlock.Object), new Vector2(0.5f, 1f), new Vector2(320f, 320f));
+        logo.Pivot = new Vector2(0.5f, 1f);
+        logo.Object.AddComponent<Image>().Sprite = PictureNames.Logo;
+
+        Stretch(Label(new SceneObject(TitleShadowName, titleBlock.Object), title, 150f, ShadowColor), bottom: -8f, height: 200f, shiftX: 8f);
+        Stretch(Label(new SceneObject(TitleTextName, titleBlock.Object), title, 150f, TitleColor), bottom: 0f, height: 200f, shiftX: 0f);
+
+        var hint = Place(new SceneObject(SwipeHintName, mainMenuCanvas), new Vector2(0.5f, 0.2f), new Vector2(700f, 300f));
+
+        var arrow = Place(new SceneObject(SwipeArrowName, hint.Object), new Vector2(0.5f, 1f), new Vector2(150f, 150f));
+        arrow.Pivot = new Vector2(0.5f, 1f);
+        var arrowImage = arrow.Object.AddComponent<Image>();
+        arrowImage.Sprite = PictureNames.SwipeArrow;
+        arrowImage.Color = HintColor;
+        arrowImage.RaycastTarget = false;
+
+        var hintText = Label(new SceneObject(SwipeHintTextName, hint.Object), swipeHint, 68f, HintColor);
+        Stretch(hintText, bottom: 0f, height: 110f, shiftX: 0f);
+        hintText.Object.AddComponent<FadingText>().textFadeTime = swipeHintFadeTime;
+    }
+
+    private static RectTransform Place(SceneObject node, Vector2 anchor, Vector2 size)
+    {
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>Across the whole width of the parent, standing on its bottom edge.</summary>
+    private static void Stretch(RectTransform rect, float bottom, float height, float shiftX)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(0f, height);
+        rect.AnchoredPosition = new Vector2(shiftX, bottom);
+    }
+
+    private static RectTransform Label(SceneObject node, string text, float fontSize, Color color)
+    {
+        var rect = node.AddComponent<RectTransform>();
+        var label = node.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        return rect;
+    }
+}

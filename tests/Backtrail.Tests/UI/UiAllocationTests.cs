@@ -1,0 +1,48 @@
+using System.Numerics;
+using Backtrail.SceneSetup;
+using Backtrail.Platform.Scenes;
+using Backtrail.Platform.UI;
+
+namespace Backtrail.Tests.UI;
+
+public class UiAllocationTests
+{
+    [Fact]
+    public void Steady_frames_with_a_pulsing_hint_a_dragged_list_and_rewritten_counters_allocate_nothing()
+    {
+        var ui = new UiRig();
+        var menu = new SceneObject("MainMenu");
+        menu.AddComponent<Canvas>();
+        MainMenuScreenLayout.Build(menu, swipeHintFadeTime: 0.25f);
+        ui.Host.Scene.Load(menu);
+        var shop = ui.Canvas("shop", sortOrder: 1);
+        var view = new SceneObject("list", shop);
+        UiRig.Place(view, new Rect(100f, 400f, 600f, 200f));
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Content = UiRig.Place(new SceneObject("content", view), new Rect(0f, -600f, 600f, 800f));
+        ui.Button(scroll.Content.Object, "entry", new Rect(0f, 0f, 600f, 800f));
+        var counter = new SceneObject("coins", shop).AddComponent<TextLabel>();
+
+        void Frame(int i)
+        {
+            counter.SetNumber(1234);
+            ui.Host.Input.MouseMove(ui.Screen(new Vector2(400f, 450f + (i % 40) * 3f)));
+            ui.Host.Input.Wheel(i % 2 == 0 ? 0.5f : -0.5f);
+            ui.Host.Step();
+        }
+
+        ui.Host.Input.MouseDown(ui.Screen(new Vector2(400f, 450f)));
+        for (var i = 0; i < 120; i++)
+        {
+            Frame(i);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++)
+        {
+            Frame(i);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
