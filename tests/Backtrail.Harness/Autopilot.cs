@@ -14,11 +14,15 @@ public sealed class Autopilot
 {
     private const int LookAhead = 6;
 
+    /// <summary>How long a player looks at the death screen before playing again.</summary>
+    private const int ThinkingFrames = 60;
+
     private readonly GameHarness harness;
     private readonly List<BoxVolume> found = new();
     private readonly Dictionary<(int X, int Z), int> visits = new();
     private (int X, int Z) decidedAt = (int.MinValue, int.MinValue);
     private Key? held;
+    private int framesDead;
 
     public Autopilot(GameHarness harness) => this.harness = harness;
 
@@ -41,7 +45,10 @@ public sealed class Autopilot
         var game = harness.Game;
         if (game.CanvasManager.deathCanvas!.ActiveSelf)
         {
-            PlayAgain();
+            if (++framesDead > ThinkingFrames)
+            {
+                PlayAgain();
+            }
         }
         else if (game.MainMenu.inMainMenu)
         {
@@ -61,6 +68,7 @@ public sealed class Autopilot
     {
         var game = harness.Game;
         Deaths++;
+        framesDead = 0;
         visits.Clear();
         decidedAt = (int.MinValue, int.MinValue);
         game.GameManager.RestartGame();

@@ -34,6 +34,7 @@ public sealed class PowerupsPickUp : Component
     public int consecutiveCoins;
 
     private Routine? highScoreFlash;
+    private Routine? deathSlide;
 
     public void OnTileEnter(BoxVolume other)
     {
@@ -101,6 +102,9 @@ public sealed class PowerupsPickUp : Component
     {
         consecutiveCoins = 0;
         firstHighScore = true;
+        // A new run can be asked for while the piece still slides onto the tile it died on; the slide
+        // would drag the piece, already back at its start, onto the old board's spot.
+        StopRoutine(deathSlide);
     }
 
     protected override void OnEnable() => Reset();
@@ -117,7 +121,7 @@ public sealed class PowerupsPickUp : Component
         mainCamera!.ZoomCamera(0.8f, mainCamera.inMainMenuZoom);
         var tile = t.Transform.Position;
         var piece = player!.Transform.Position;
-        StartRoutine(player.LerpTo(0.5f, new Vector3(tile.X, piece.Y, tile.Z)));
+        deathSlide = StartRoutine(player.LerpTo(0.5f, new Vector3(tile.X, piece.Y, tile.Z)));
         if (highScoreFlash is not null)
         {
             StopRoutine(highScoreFlash);

@@ -71,6 +71,22 @@ public class ScoringTests
     }
 
     [Fact]
+    public void Playing_again_while_the_piece_still_slides_onto_its_death_tile_starts_it_at_the_start()
+    {
+        h.LineNorth(Tile.State.Path, Death);
+        StartNorth();
+        for (var frame = 0; frame < 600 && !h.Game.GameManager.paused; frame++)
+        {
+            h.Step();
+        }
+
+        h.Game.GameManager.RestartGame();
+        h.Step(40);
+
+        Assert.Equal(new System.Numerics.Vector3(16, 0.5f, 16), h.Position());
+    }
+
+    [Fact]
     public void A_tile_crossed_twice_turns_deadly_when_the_piece_leaves_it()
     {
         h.LineNorth(Tile.State.Path, Tile.State.Path, Tile.State.Path, Tile.State.Path);
