@@ -47,6 +47,7 @@ internal sealed class RunBenchmark : IBenchmark
         var steadyBytes = new Figures(Frames);
         var turning = new Figures();
         var removing = new Figures();
+        var counting = new Figures();
         var building = new Figures();
         var buildingBytes = new Figures();
         for (var frame = 0; frame < Frames; frame++)
@@ -55,6 +56,7 @@ internal sealed class RunBenchmark : IBenchmark
             pilot.Decide();
             var last = LastSection(harness);
             var count = harness.Game.BoardSections.Children.Count;
+            var shown = ShownNumbers(harness);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             scene.RunFrame(1f / 60f);
@@ -78,6 +80,10 @@ internal sealed class RunBenchmark : IBenchmark
             {
                 turning.Add(used);
             }
+            else if (ShownNumbers(harness) != shown)
+            {
+                counting.Add(used);
+            }
             else
             {
                 steadyBytes.Add(used);
@@ -87,9 +93,17 @@ internal sealed class RunBenchmark : IBenchmark
         steady.Print("run frame (all frames but those creating sections)", "ms", "budget p99 < 0.17 ms");
         building.Print("run frame creating sections", "ms", "no budget");
         steadyBytes.Print("run frame allocation, steady", "bytes", "budget 0");
+        counting.Print("run frame allocation, frames where the score or a count changes (its text)", "bytes", "budget: that text");
         turning.Print("run frame allocation, frames with a turn (the glide routine)", "bytes", "no budget");
         removing.Print("run frame allocation, frames destroying sections", "bytes", "no budget");
         buildingBytes.Print("run frame allocation, frames creating sections", "bytes", "no budget");
+    }
+
+    /// <summary>The numbers the overlay shows, and whether the run is on.</summary>
+    private static (int, int, int, bool) ShownNumbers(GameHarness harness)
+    {
+        var game = harness.Game;
+        return (game.GameManager.currentScore, game.CollectiblesManager.coinCount, game.CollectiblesManager.gemCount, game.GameManager.paused);
     }
 
     /// <summary>New sections go to the end of the board's children, so the last child tells whether one was made.</summary>
