@@ -120,6 +120,15 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Moves the object to the front of its parent's children, so that it is drawn beneath its siblings.</summary>
+    public void SetAsFirstSibling()
+    {
+        if (Parent is { } parent && parent.children.Remove(this))
+        {
+            parent.children.Insert(0, this);
+        }
+    }
+
     public void SetActive(bool value)
     {
         if (activeSelf == value)

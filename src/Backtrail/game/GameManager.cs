@@ -2,6 +2,7 @@ using System.Numerics;
 using Backtrail.Audio;
 using Backtrail.Board;
 using Backtrail.Pickups;
+using Backtrail.Shop;
 using Backtrail.Players;
 using Backtrail.Platform.Scenes;
 
@@ -26,6 +27,7 @@ public sealed class GameManager : Component
     public PowerupsManager? powerupsManger;
     public CollectiblesManager? collectiblesManager;
     public PowerupsPickUp? powerupsPickUp;
+    public Skins? skins;
     public Player? player;
     public int currentScore;
 
@@ -69,6 +71,12 @@ public sealed class GameManager : Component
         audioManager = Scene.FindObjectOfType<AudioManager>();
         audioManager?.Play("Music");
         paused = true;
+        var selected = Scene.Preferences.GetString(StoredKeys.SelectedPlayer);
+        if (selected.Length > 0)
+        {
+            skins!.UpdatePlayer(selected);
+        }
+
         Scene.Preferences.SetInt(StoredKeys.BlueSquareUnlocked, 1);
         StartGame();
     }

@@ -9,6 +9,7 @@ using Backtrail.Platform.UI;
 using Backtrail.Platform.Volumes;
 using Backtrail.Players;
 using Backtrail.Settings;
+using Backtrail.Shop;
 using Backtrail.UI;
 
 namespace Backtrail.SceneSetup;
@@ -39,6 +40,8 @@ public sealed class GameScene
     public OverlayScreen Overlay { get; private set; } = null!;
     public SceneObject MagnetRange { get; private set; } = null!;
     public SceneObject MagnetBorder { get; private set; } = null!;
+    public Skins Skins { get; private set; } = null!;
+    public ShopMenuManager ShopMenuManager { get; private set; } = null!;
     public BoardMaterials Materials { get; } = new();
 
     /// <summary>The object every board section is placed under.</summary>
@@ -69,6 +72,7 @@ public sealed class GameScene
         CollectiblesManager = new SceneObject("CollectiblesManager", managers).AddComponent<CollectiblesManager>();
         PowerupsManager = new SceneObject("PowerupsManager", managers).AddComponent<PowerupsManager>();
         OverlayManager = new SceneObject("OverlayManager", managers).AddComponent<OverlayManager>();
+        Skins = new SceneObject("Skins", managers).AddComponent<Skins>();
 
         var piece = BuildPiece(settings);
         var camera = BuildCamera(settings, piece);
@@ -88,6 +92,7 @@ public sealed class GameScene
         gm.powerupsManger = PowerupsManager;
         gm.collectiblesManager = CollectiblesManager;
         gm.powerupsPickUp = PowerupsPickUp;
+        gm.skins = Skins;
 
         WirePickups(settings);
         return new[] { gameManagerObject, audio, swipeObject, uiEvents, BoardSections, managers, piece, camera, screens };
@@ -159,6 +164,13 @@ public sealed class GameScene
         pick.mainCamera = MainCamera;
         pick.audioManager = AudioManager;
         pick.highScoreFlashDuration = settings.HighScoreFlashDuration;
+
+        var skins = Skins;
+        skins.playerScript = Player;
+        skins.playerObject = Player.playerObject;
+        skins.shopManager = ShopMenuManager;
+        skins.player = Player.Transform;
+        skins.locked = PictureNames.Lock;
 
         var magnet = MagnetRange.GetComponent<Magnet>()!;
         magnet.collectiblesManager = c;
@@ -273,8 +285,10 @@ public sealed class GameScene
         var overlay = Screen(screens, "OverlayCanvas", shown: false);
         var pause = Screen(screens, "PauseMenuCanvas", shown: false);
         var death = Screen(screens, "DeathCanvas", shown: false);
+        var shop = Screen(screens, "ShopCanvas", shown: false);
         MainMenuScreenLayout.Build(mainMenu, settings.SwipeHintFadeTime);
         Overlay = OverlayScreen.Build(overlay);
+        BuildShop(shop);
 
         CanvasManager = screens.AddComponent<CanvasManager>();
         CanvasManager.mainMenuCanvas = mainMenu;
@@ -290,6 +304,41 @@ public sealed class GameScene
         MainMenu.mainCamera = MainCamera;
         MainMenu.powerupsPickUp = PickupTrigger;
         return screens;
+    }
+
+    /// <summary>The shop's payment pop-up and its list of skins.</summary>
+    private void BuildShop(SceneObject shop)
+    {
+        ShopMenuManager = shop.AddComponent<ShopMenuManager>();
+        var popup = UiBuild.Place(shop, "InsufficientFunds", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0.5f, 0.5f),
+            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(900f, 600f));
+        popup.Object.SetActive(false);
+        UiBuild.Picture(popup, PictureNames.White, new Platform.Mathematics.Color(0.1f, 0.1f, 0.12f, 0.95f), catchesPresses: true);
+        ShopMenuManager.insufficentFunds = popup.Object;
+        ShopMenuManager.insufficentFundsText = UiBuild.Label(UiBuild.Fill(popup.Object, "Message", margin: 40f), "", 52f, Platform.Mathematics.Color.White);
+
+        var list = new SceneObject("SkinList", shop);
+        var entries = new List<Skin>();
+        var shapes = new Dictionary<Shape, Template>();
+        foreach (var (name, shape, color, cost, currency) in SkinCatalog.Entries)
+        {
+            if (!shapes.TryGetValue(shape, out var template))
+            {
+                template = SkinCatalog.ShapeTemplate(shape, Materials.Piece);
+                shapes.Add(shape, template);
+            }
+
+            var skin = new SceneObject(name, list).AddComponent<Skin>();
+            skin.name = name;
+            skin.cost = cost;
+            skin.currency = currency;
+            skin.sprite = shape.ToString();
+            skin.shape = template;
+            skin.mat = new Material(name, color);
+            entries.Add(skin);
+        }
+
+        Skins.skins = entries.ToArray();
     }
 
     private static SceneObject Screen(SceneObject screens, string name, bool shown)

@@ -1,0 +1,89 @@
+using Backtrail.Game;
+using Backtrail.Harness;
+using Backtrail.Platform.Rendering;
+using Backtrail.Platform.Storage;
+using Backtrail.Shop;
+
+namespace Backtrail.Tests.Shop;
+
+public class SkinTests
+{
+    private static GameHarness StartWith(string selected, params (string Key, int Value)[] stored)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(StoredKeys.SelectedPlayer, selected);
+        foreach (var (key, value) in stored)
+        {
+            prefs.SetInt(key, value);
+        }
+
+        var h = new GameHarness(preferences: prefs);
+        h.Step(2);
+        return h;
+    }
+
+    private static ShapeRenderer PieceShape(GameHarness h) =>
+        h.Game.Player.playerObject!.GetComponentInChildren<ShapeRenderer>()!;
+
+    [Fact]
+    public void A_stored_skin_name_that_no_skin_has_starts_the_game_with_the_first_skin_and_logs_the_name()
+    {
+        var h = StartWith("NoSuchSkin");
+
+        Assert.Contains(h.Host.Log.Lines, line => line.Contains("NoSuchSkin"));
+        Assert.Equal(Shape.Square, PieceShape(h).Shape);
+        Assert.Equal("NoSuchSkin", h.Preferences.GetString(StoredKeys.SelectedPlayer));
+        Assert.Equal(1, h.Preferences.GetInt(StoredKeys.BlueSquareUnlocked));
+        Assert.True(h.Game.GameManager.paused);
+    }
+
+    [Fact]
+    public void The_stored_skin_is_put_back_on_the_piece_at_start_without_a_charge()
+    {
+        var h = StartWith("RedCircle", (StoredKeys.UnlockedOf("RedCircle"), 1), (StoredKeys.TotalCoins, 50));
+
+        var shape = PieceShape(h);
+        Assert.Equal(Shape.Circle, shape.Shape);
+        Assert.Equal("RedCircle", shape.Material!.Name);
+        Assert.Equal(50, h.Preferences.GetInt(StoredKeys.TotalCoins));
+        Assert.Same(h.Game.Player.playerObject, h.Game.Skins.playerObject);
+        Assert.Single(h.Game.Player.Object.Children, c => c.GetComponentInChildren<ShapeRenderer>() is not null);
+    }
+
+    [Fact]
+    public void A_triangle_skin_is_coloured_on_its_first_child()
+    {
+        var h = StartWith("GreenTriangle", (StoredKeys.UnlockedOf("GreenTriangle"), 1));
+
+        var piece = h.Game.Player.playerObject!;
+        Assert.Equal("Triangle", piece.Name);
+        Assert.Equal("GreenTriangle", piece.Children[0].GetComponent<ShapeRenderer>()!.Material!.Name);
+    }
+
+    [Theory]
+    [InlineData(300, "Coin", 300, true, 0)]
+    [InlineData(301, "Coin", 300, false, 300)]
+    [InlineData(1, "Diamond", 300, false, 300)]
+    public void Paying_takes_the_price_only_when_the_total_covers_it(int price, string currency, int coins, bool paid, int left)
+    {
+        var h = StartWith("", (StoredKeys.TotalCoins, coins));
+
+        Assert.Equal(paid, h.Game.ShopMenuManager.Pay(price, currency));
+        Assert.Equal(left, h.Preferences.GetInt(StoredKeys.TotalCoins));
+    }
+
+    [Fact]
+    public void Buying_a_gem_skin_without_enough_gems_shows_the_pop_up_and_changes_nothing()
+    {
+        var h = StartWith("", (StoredKeys.TotalGems, 2));
+
+        h.Game.Skins.UpdatePlayer("PurpleCircle");
+
+        var shop = h.Game.ShopMenuManager;
+        Assert.True(shop.insufficentFunds!.ActiveSelf);
+        Assert.Equal("INSUFFICENT FUNDS!\n\nYOU NEED 5 Gems BUT ONLY HAVE 2.", shop.insufficentFundsText!.Text);
+        Assert.Equal(Shape.Square, PieceShape(h).Shape);
+        Assert.Equal("", h.Preferences.GetString(StoredKeys.SelectedPlayer));
+        Assert.Equal(2, h.Preferences.GetInt(StoredKeys.TotalGems));
+    }
+}
