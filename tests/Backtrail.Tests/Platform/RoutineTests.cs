@@ -17,7 +17,19 @@ public class RoutineTests
         return probe;
     }
 
+    private int steps;
+
     private string Frame => $"f{host.Scene.Time.FrameCount}";
+
+    /// <summary>A routine that never ends and counts its steps.</summary>
+    private IEnumerable<Wait> CountSteps()
+    {
+        while (true)
+        {
+            steps++;
+            yield return Wait.NextFrame;
+        }
+    }
 
     [Fact]
     public void A_routine_started_in_Update_takes_its_second_step_in_the_next_frame_after_every_Update()
@@ -135,17 +147,7 @@ public class RoutineTests
     public void Stopping_ends_a_routine_before_its_next_step_and_is_harmless_on_ended_or_empty_handles()
     {
         var probe = AddProbe("p");
-        var steps = 0;
-        IEnumerable<Wait> Forever()
-        {
-            while (true)
-            {
-                steps++;
-                yield return Wait.NextFrame;
-            }
-        }
-
-        var running = probe.Run(Forever());
+        var running = probe.Run(CountSteps());
         var ended = probe.Run(Array.Empty<Wait>());
         host.Step(2);
         probe.StopRoutine(running);
@@ -164,17 +166,7 @@ public class RoutineTests
     public void Deactivation_ends_routines_for_good()
     {
         var probe = AddProbe("p");
-        var steps = 0;
-        IEnumerable<Wait> Forever()
-        {
-            while (true)
-            {
-                steps++;
-                yield return Wait.NextFrame;
-            }
-        }
-
-        var routine = probe.Run(Forever());
+        var routine = probe.Run(CountSteps());
         host.Step();
         probe.Object.SetActive(false);
         probe.Object.SetActive(true);
