@@ -29,7 +29,6 @@ public static class Program
             return 1;
         }
 
-        using var services = HostServices.Open(options);
-        return WindowHost.Run(options, services);
+        return WindowHost.Run(options);
     }
 }
