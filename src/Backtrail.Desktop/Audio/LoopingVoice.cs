@@ -13,7 +13,6 @@ internal sealed unsafe class LoopingVoice : Voice
 {
     private readonly byte* file;
     private Music music;
-    private bool playing;
 
     public LoopingVoice(AudioSource source)
         : base(source)
@@ -30,13 +29,9 @@ internal sealed unsafe class LoopingVoice : Voice
         music.Looping = true;
     }
 
-    public override bool IsPlaying => playing;
+    public override bool IsPlaying => Raylib.IsMusicStreamPlaying(music);
 
-    public override void Stop()
-    {
-        Raylib.StopMusicStream(music);
-        playing = false;
-    }
+    public override void Stop() => Raylib.StopMusicStream(music);
 
     public override void Dispose()
     {
@@ -48,7 +43,6 @@ internal sealed unsafe class LoopingVoice : Voice
     {
         Raylib.StopMusicStream(music);
         Raylib.PlayMusicStream(music);
-        playing = true;
     }
 
     protected override void Feed() => Raylib.UpdateMusicStream(music);

@@ -31,8 +31,9 @@ internal static class VirtualScreen
             return (null, "Xvfb is not installed, so there is no screen for the window tests");
         }
 
-        // Tall enough for a 1080 x 1920 window.
-        var start = new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x2048x24 -nolisten tcp")
+        // Tall enough for a 1080 x 1920 window; without -noreset the server would restart whenever its
+        // last client left, between any two tests.
+        var start = new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x2048x24 -nolisten tcp -noreset")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
