@@ -10,6 +10,8 @@ internal sealed class Figures
 
     public Figures(int capacity = 16_384) => samples = new List<double>(capacity);
 
+    public Figures(IEnumerable<double> taken) => samples = taken.ToList();
+
     public int Count => samples.Count;
 
     public void Add(double sample) => samples.Add(sample);

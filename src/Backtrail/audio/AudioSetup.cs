@@ -8,6 +8,9 @@ public static class AudioSetup
 {
     public const string MasterGroup = "Master", MusicGroup = "Music", SfxGroup = "SFX";
 
+    // The clips never change once made, so every audio manager of the process shares one set.
+    private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(MakeClips);
+
     public static AudioMixer CreateMixer()
     {
         var mixer = new AudioMixer(MasterGroup, MixerParameters.MasterVolume);
@@ -23,17 +26,17 @@ public static class AudioSetup
         var sfx = mixer.FindGroup(SfxGroup);
         var sounds = new List<Sound>
         {
-            Record("Music", music, SoundBank.Music(), volume: 0.5f, loop: true),
-            Record("Death", sfx, SoundBank.Death(), volume: 0.8f),
-            Record("Gem", sfx, SoundBank.Gem(), volume: 0.7f),
-            Record("Powerup", sfx, SoundBank.Powerup(), volume: 0.7f),
+            Record("Music", music, volume: 0.5f, loop: true),
+            Record("Death", sfx, volume: 0.8f),
+            Record("Gem", sfx, volume: 0.7f),
+            Record("Powerup", sfx, volume: 0.7f),
         };
         for (var step = 1; step <= 5; step++)
         {
-            sounds.Add(Record($"Coin{step}", sfx, SoundBank.Coin(step), volume: 0.6f));
+            sounds.Add(Record($"Coin{step}", sfx, volume: 0.6f));
         }
 
-        sounds.Add(Record("Highscore", sfx, SoundBank.Highscore(), volume: 0.8f));
+        sounds.Add(Record("Highscore", sfx, volume: 0.8f));
 
         var owner = new SceneObject("AudioManager");
         var manager = owner.AddComponent<AudioManager>();
@@ -42,13 +45,30 @@ public static class AudioSetup
         return owner;
     }
 
-    private static Sound Record(string name, AudioMixerGroup group, float[] samples, float volume, bool loop = false) => new()
+    private static Sound Record(string name, AudioMixerGroup group, float volume, bool loop = false) => new()
     {
         name = name,
         audioMixerGroup = group,
-        clip = new AudioClip(name, samples, Synth.SampleRate),
+        clip = Clips.Value[name],
         volume = volume,
         pitch = 1f,
         loop = loop,
     };
+
+    private static Dictionary<string, AudioClip> MakeClips()
+    {
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        void Add(string name, float[] samples) => clips.Add(name, new AudioClip(name, samples, Synth.SampleRate));
+        Add("Music", SoundBank.Music());
+        Add("Death", SoundBank.Death());
+        Add("Gem", SoundBank.Gem());
+        Add("Powerup", SoundBank.Powerup());
+        for (var step = 1; step <= 5; step++)
+        {
+            Add($"Coin{step}", SoundBank.Coin(step));
+        }
+
+        Add("Highscore", SoundBank.Highscore());
+        return clips;
+    }
 }

@@ -24,16 +24,21 @@ internal static class Synth
     {
         var first = (int)Math.Round(start * SampleRate);
         var count = Math.Min((int)Math.Round(length * SampleRate), buffer.Length - first);
+        // Pitch and decay advance by a fixed factor a sample, which keeps the loop free of powers.
+        var pitchStep = Math.Pow(toHertz / fromHertz, 1.0 / Math.Max(1, count - 1));
+        var decayStep = Math.Exp(-1.0 / (decay * SampleRate));
+        var hertz = fromHertz;
+        var fading = 1.0;
         var phase = 0.0;
         for (var i = 0; i < count; i++)
         {
             var t = i / (double)SampleRate;
-            var u = count > 1 ? i / (double)(count - 1) : 0.0;
-            var hertz = fromHertz * Math.Pow(toHertz / fromHertz, u);
-            var envelope = Math.Min(1.0, t / Attack) * Math.Min(1.0, (length - t) / Release) * Math.Exp(-t / decay);
+            var envelope = Math.Min(1.0, t / Attack) * Math.Min(1.0, (length - t) / Release) * fading;
             buffer[first + i] += (float)(level * envelope * Oscillate(wave, phase));
             phase += hertz / SampleRate;
             phase -= Math.Floor(phase);
+            hertz *= pitchStep;
+            fading *= decayStep;
         }
     }
 

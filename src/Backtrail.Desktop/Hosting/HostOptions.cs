@@ -1,0 +1,26 @@
+namespace Backtrail.Desktop.Hosting;
+
+/// <summary>What the command line asked of a window run.</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public bool ShowHelp { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Save a picture of this frame (counted from 1) to <see cref="ScreenshotPath"/> and stop.</summary>
+    public int? ScreenshotFrame { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Print how long the start took once the first frame is on the screen, and stop.</summary>
+    public bool ReportFirstFrame { get; init; }
+}

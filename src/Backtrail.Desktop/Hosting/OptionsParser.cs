@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Backtrail.Desktop.Hosting;
+
+/// <summary>Reads the command line. Values follow their option as the next word or after '='.</summary>
+public static class OptionsParser
+{
+    private const int SmallestSide = 100;
+    private const int LargestSide = 16384;
+
+    public const string Help =
+        """
+        Usage: Backtrail [options]
+
+        Options:
+          --data-dir DIR               keep preferences, settings, logs and caches under DIR
+                                       instead of the XDG folders of the user
+          --size WxH                   window size in pixels (default 540x960)
+          --fullscreen                 fill the screen
+          --help                       show this help and exit
+
+        For tests and benchmarks:
+          --screenshot-after N PATH    save frame N as an 8-bit RGB PNG at PATH, then exit
+          --report-first-frame         print the time from start to the first drawn frame, then exit
+
+        """;
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inline) = Split(args[i]);
+            switch (name)
+            {
+                case "--help":
+                case "-h":
+                    NoValue(name, inline);
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--fullscreen":
+                    NoValue(name, inline);
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--report-first-frame":
+                    NoValue(name, inline);
+                    options = options with { ReportFirstFrame = true };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = Value(name, inline, args, ref i, "a folder") };
+                    break;
+                case "--size":
+                    var (width, height) = Size(Value(name, inline, args, ref i, "a size such as 540x960"));
+                    options = options with { Width = width, Height = height };
+                    break;
+                case "--screenshot-after":
+                    var frame = Count(name, Value(name, inline, args, ref i, "a frame number"));
+                    var path = Value(name, null, args, ref i, "a file path after the frame number");
+                    options = options with { ScreenshotFrame = frame, ScreenshotPath = path };
+                    break;
+                default:
+                    throw new OptionsException(name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'");
+            }
+        }
+
+        return options;
+    }
+
+    private static (string Name, string? Inline) Split(string arg)
+    {
+        var equals = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    private static void NoValue(string name, string? inline)
+    {
+        if (inline is not null)
+        {
+            throw new OptionsException($"{name} takes no value");
+        }
+    }
+
+    private static string Value(string name, string? inline, IReadOnlyList<string> args, ref int i, string what)
+    {
+        var value = inline;
+        if (value is null && i + 1 < args.Count)
+        {
+            value = args[++i];
+        }
+
+        if (string.IsNullOrEmpty(value))
+        {
+            throw new OptionsException($"{name} needs {what}");
+        }
+
+        return value;
+    }
+
+    private static (int Width, int Height) Size(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && Side(parts[0]) is { } width && Side(parts[1]) is { } height)
+        {
+            return (width, height);
+        }
+
+        throw new OptionsException($"--size needs WIDTHxHEIGHT in pixels, each from {SmallestSide} to {LargestSide}, not '{text}'");
+    }
+
+    private static int? Side(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var side) && side is >= SmallestSide and <= LargestSide ? side : null;
+
+    private static int Count(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+            ? n
+            : throw new OptionsException($"{name} needs a frame number of 1 or more, not '{text}'");
+}

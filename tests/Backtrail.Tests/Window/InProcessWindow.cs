@@ -1,0 +1,69 @@
+using Backtrail.Desktop.Hosting;
+using Backtrail.Desktop.Input;
+using Backtrail.Desktop.Rendering;
+using Backtrail.Platform.Diagnostics;
+using Backtrail.Platform.Randomness;
+using Backtrail.Platform.Scenes;
+using Backtrail.Platform.Storage;
+
+namespace Backtrail.Tests.Window;
+
+/// <summary>
+/// A real window inside the test process, with the real renderer and input device, for tests that look
+/// at what the host does frame by frame. Raylib has one window and one GL context per process, bound to
+/// the thread that opened it, so each test opens, uses and closes it within its own body.
+/// </summary>
+internal sealed class InProcessWindow : IDisposable
+{
+    private readonly GameWindow window;
+
+    private InProcessWindow(GameWindow window, string display)
+    {
+        this.window = window;
+        Display = display;
+        Scene = new Scene(new RaylibInput(), new SeededRandom(5), new RecordingLog(), new MemoryPreferenceStore()) { Renderer = Renderer };
+    }
+
+    public string Display { get; }
+
+    public Scene Scene { get; }
+
+    public BoardRenderer Renderer { get; } = new();
+
+    public static InProcessWindow Open(int width = 540, int height = 960)
+    {
+        var display = VirtualScreen.Require();
+        NativeEnvironment.Set("DISPLAY", display);
+        var window = GameWindow.Open(width, height, fullscreen: false, framesPerSecond: 0)
+            ?? throw new InvalidOperationException($"no window could be opened on {display}");
+        return new InProcessWindow(window, display);
+    }
+
+    /// <summary>One frame of the scene, drawn and shown, as the host runs it.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Scene.RunFrame(1f / 60f);
+            Renderer.Present();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds after one of them; false if it never did in time.</summary>
+    public bool StepUntil(Func<bool> condition, double seconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            Step();
+            if (condition())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Dispose() => window.Dispose();
+}

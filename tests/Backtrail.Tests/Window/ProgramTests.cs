@@ -1,0 +1,70 @@
+namespace Backtrail.Tests.Window;
+
+/// <summary>The real program in a real window, on a virtual screen.</summary>
+public class ProgramTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    [SkippableFact]
+    public void The_window_opens_portrait_and_titled_Backtrail()
+    {
+        var display = VirtualScreen.Require();
+        XDoTool.Require();
+        using var data = new TempFolder();
+        using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960");
+
+        var window = XDoTool.FindWindow(display, program.Id, Patience);
+
+        Assert.True(window is not null, $"no window titled Backtrail appeared. Errors: {program.Errors}");
+        Assert.Equal((540, 960), window.Size());
+    }
+
+    [SkippableFact]
+    public void A_screenshot_is_an_8_bit_RGB_png_of_the_drawn_window()
+    {
+        var display = VirtualScreen.Require();
+        using var data = new TempFolder();
+        var shot = data.PathOf("shot.png");
+        using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960", "--screenshot-after", "5", shot);
+
+        Assert.Equal(0, program.WaitForExit(Patience));
+
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960, 2), (image.Width, image.Height, image.ColorType));
+        var corner = image[0, 0];
+        Assert.Equal(corner, image[539, 959]);
+        Assert.Equal(corner, image[270, 480]);
+    }
+
+    [Theory]
+    [InlineData("", "none", 1)]
+    [InlineData("", ":4093", 1)]
+    [InlineData("--bogus", ":4093", 2)]
+    [InlineData("--size 10x10", "none", 2)]
+    [InlineData("--screenshot-after 0 shot.png", "none", 2)]
+    public void What_the_program_cannot_do_is_said_in_one_line_without_a_stack_trace(string args, string display, int exitCode)
+    {
+        using var data = new TempFolder();
+        var arguments = new[] { "--data-dir", data.Root }.Concat(args.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
+        using var program = DesktopProgram.Start(display == "none" ? null : display, arguments);
+
+        Assert.Equal(exitCode, program.WaitForExit(Patience));
+
+        var lines = program.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.DoesNotContain("Exception", program.Errors, StringComparison.Ordinal);
+        Assert.DoesNotMatch(@"(?m)^\s+at ", program.Errors);
+        Assert.Equal("", program.Output);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_0()
+    {
+        using var program = DesktopProgram.Start(null, "--help");
+        Assert.Equal(0, program.WaitForExit(Patience));
+        foreach (var option in new[] { "--data-dir DIR", "--size WxH", "--fullscreen", "--help", "--screenshot-after N PATH", "--report-first-frame" })
+        {
+            Assert.Contains(option, program.Output, StringComparison.Ordinal);
+        }
+    }
+}
