@@ -1,4 +1,6 @@
 using Backtrail.Desktop.Hosting;
+using Backtrail.Platform.Storage;
+using Backtrail.Settings;
 
 namespace Backtrail.Desktop;
 
@@ -29,6 +31,18 @@ public static class Program
             return 1;
         }
 
-        return WindowHost.Run(options);
+        var folders = options.DataDir is { } dir ? DataFolders.Under(dir) : DataFolders.FromEnvironment();
+        GameSettings settings;
+        try
+        {
+            settings = SettingsLoader.LoadFrom(folders.Config);
+        }
+        catch (SettingsException e)
+        {
+            Console.Error.WriteLine($"backtrail: {e.Message}");
+            return 2;
+        }
+
+        return WindowHost.Run(options, folders, settings);
     }
 }

@@ -1,5 +1,6 @@
-using Backtrail.Audio;
 using Backtrail.Platform.Scenes;
+using Backtrail.SceneSetup;
+using Backtrail.Settings;
 
 namespace Backtrail.Desktop.Hosting;
 
@@ -9,6 +10,5 @@ namespace Backtrail.Desktop.Hosting;
 /// </summary>
 public static class GameContent
 {
-    public static void Load(Scene scene) =>
-        scene.Load(AudioSetup.CreateAudioManagerObject(AudioSetup.CreateMixer()));
+    public static GameScene Load(Scene scene, GameSettings settings) => GameScene.Load(scene, settings);
 }

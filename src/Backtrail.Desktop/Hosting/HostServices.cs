@@ -1,4 +1,5 @@
 using Backtrail.Desktop.Diagnostics;
+using Backtrail.Desktop.Storage;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Storage;
 
@@ -17,9 +18,12 @@ public sealed class HostServices : IDisposable
 
     public IPreferenceStore Preferences { get; }
 
-    /// <summary>For now the run keeps its preferences in memory and logs to standard error only.</summary>
-    public static HostServices Open(HostOptions options) =>
-        new(new StandardErrorLog(), new MemoryPreferenceStore());
+    /// <summary>The log in the state folder and the store in the data folder, both under --data-dir when given.</summary>
+    public static HostServices Open(DataFolders folders)
+    {
+        var log = FileLog.InState(folders);
+        return new HostServices(log, SqlitePreferenceStore.OpenIn(folders, log));
+    }
 
     public void Dispose()
     {

@@ -4,18 +4,20 @@ using Backtrail.Desktop.Input;
 using Backtrail.Desktop.Rendering;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
+using Backtrail.Platform.Storage;
 using Backtrail.Platform.Timing;
+using Backtrail.Settings;
 
 namespace Backtrail.Desktop.Hosting;
 
 /// <summary>Runs the scene in the window: one scene frame, then the sound, then the picture, until closed.</summary>
 public static class WindowHost
 {
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, DataFolders folders, GameSettings settings)
     {
         // Opening the window takes most of the start-up; the store, the log, the sound card and the whole
         // scene are made ready meanwhile, instead of one after the other behind it.
-        var preparing = Task.Factory.StartNew(() => Prepare(options), TaskCreationOptions.LongRunning);
+        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings), TaskCreationOptions.LongRunning);
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, GameWindow.FramesPerSecond);
         var run = preparing.GetAwaiter().GetResult();
         using (run.Services)
@@ -32,9 +34,9 @@ public static class WindowHost
     }
 
     /// <summary>Everything but the window. It runs beside the window's start, so it draws nothing and loads no textures.</summary>
-    private static PreparedRun Prepare(HostOptions options)
+    private static PreparedRun Prepare(DataFolders folders, GameSettings settings)
     {
-        var services = HostServices.Open(options);
+        var services = HostServices.Open(folders);
         var audio = RaylibAudioDevice.Open(services.Log);
         var renderer = new BoardRenderer();
         // The host seeds the one shared generator; the game never does.
@@ -44,13 +46,15 @@ public static class WindowHost
             Audio = audio,
             Renderer = renderer,
         };
-        GameContent.Load(scene);
+        GameContent.Load(scene, settings);
         return new PreparedRun(services, audio, scene, renderer);
     }
 
     private static int Loop(HostOptions options, GameWindow window, PreparedRun run)
     {
         var (_, audio, scene, renderer) = run;
+        using var ui = new UiPainter();
+        renderer.Overlays.Add(ui);
         var capture = new RaylibScreenCapture();
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed;

@@ -15,7 +15,7 @@ namespace Backtrail.Desktop.Rendering;
 /// own image a little darker; the contents of a scroll view only inside it. Create it once the window is
 /// open and dispose it before the window closes. A frame allocates nothing.
 /// </summary>
-public sealed class UiPainter : IUiVisitor, IDisposable
+public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
 {
     private const float PressedShade = 0.8f;
 
