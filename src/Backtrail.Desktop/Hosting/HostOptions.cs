@@ -23,4 +23,7 @@ public sealed record HostOptions
 
     /// <summary>Print how long the start took once the first frame is on the screen, and stop.</summary>
     public bool ReportFirstFrame { get; init; }
+
+    /// <summary>The random generator's seed; the clock's when not given.</summary>
+    public int? Seed { get; init; }
 }

@@ -22,6 +22,8 @@ public static class OptionsParser
         For tests and benchmarks:
           --screenshot-after N PATH    save frame N as an 8-bit RGB PNG at PATH, then exit
           --report-first-frame         print the time from start to the first drawn frame, then exit
+          --seed N                     seed the random numbers with N instead of the clock, so the
+                                       same boards come again
 
         """;
 
@@ -57,6 +59,15 @@ public static class OptionsParser
                     var frame = Count(name, Value(name, inline, args, ref i, "a frame number"));
                     var path = Value(name, null, args, ref i, "a file path after the frame number");
                     options = options with { ScreenshotFrame = frame, ScreenshotPath = path };
+                    break;
+                case "--seed":
+                    var seed = Value(name, inline, args, ref i, "a whole number");
+                    options = options with
+                    {
+                        Seed = int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+                            ? n
+                            : throw new OptionsException($"--seed needs a whole number, not '{seed}'"),
+                    };
                     break;
                 default:
                     throw new OptionsException(name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'");

@@ -17,7 +17,7 @@ public static class WindowHost
     {
         // Opening the window takes most of the start-up; the store, the log, the sound card and the whole
         // scene are made ready meanwhile, instead of one after the other behind it.
-        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings), TaskCreationOptions.LongRunning);
+        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, options.Seed), TaskCreationOptions.LongRunning);
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, GameWindow.FramesPerSecond);
         var run = preparing.GetAwaiter().GetResult();
         using (run.Services)
@@ -34,13 +34,13 @@ public static class WindowHost
     }
 
     /// <summary>Everything but the window. It runs beside the window's start, so it draws nothing and loads no textures.</summary>
-    private static PreparedRun Prepare(DataFolders folders, GameSettings settings)
+    private static PreparedRun Prepare(DataFolders folders, GameSettings settings, int? chosenSeed)
     {
         var services = HostServices.Open(folders);
         var audio = RaylibAudioDevice.Open(services.Log);
         var renderer = new BoardRenderer();
         // The host seeds the one shared generator; the game never does.
-        var seed = unchecked((int)DateTime.UtcNow.Ticks);
+        var seed = chosenSeed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var scene = new Scene(new RaylibInput(), new SeededRandom(seed), services.Log, services.Preferences)
         {
             Audio = audio,

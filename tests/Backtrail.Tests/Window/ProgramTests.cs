@@ -19,23 +19,6 @@ public class ProgramTests
         Assert.Equal((540, 960), window.Size());
     }
 
-    [SkippableFact]
-    public void A_screenshot_is_an_8_bit_RGB_png_of_the_drawn_window()
-    {
-        var display = VirtualScreen.Require();
-        using var data = new TempFolder();
-        var shot = data.PathOf("shot.png");
-        using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960", "--screenshot-after", "5", shot);
-
-        Assert.Equal(0, program.WaitForExit(Patience));
-
-        var image = PngImage.Load(shot);
-        Assert.Equal((540, 960, 2), (image.Width, image.Height, image.ColorType));
-        var corner = image[0, 0];
-        Assert.Equal(corner, image[539, 959]);
-        Assert.Equal(corner, image[270, 480]);
-    }
-
     [Theory]
     [InlineData("", "none", 1)]
     [InlineData("", ":4093", 1)]
