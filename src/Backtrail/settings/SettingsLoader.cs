@@ -100,7 +100,7 @@ public static class SettingsLoader
             throw new SettingsException($"{path}: '{entry.Name}' is {number.ToString(CultureInfo.InvariantCulture)}; it must lie{Describe(range)}.");
         }
 
-        return isInt ? (int)number : (float)number;
+        return isInt ? (int)number : (object)(float)number;
     }
 
     private static string Describe(SettingRangeAttribute? range) => range is null

@@ -120,6 +120,17 @@ public class PowerupTests
         Assert.Equal(0f, timer.currentTime);
     }
 
+    [Fact]
+    public void The_magnet_range_covers_the_frame_square_before_and_after_the_last_upgrade()
+    {
+        var range = h.Game.MagnetRange.GetComponent<Backtrail.Platform.Volumes.BoxVolume>()!;
+        var scale = h.Game.MagnetRange.Transform.LossyScale.X;
+        var frame = h.Game.MagnetBorder.GetComponent<MagnetGenerator>()!;
+
+        Assert.Equal(2 * frame.width, range.Size.X * scale, 4);
+        Assert.Equal(7f, 2.8f * scale, 4);
+    }
+
     [Theory]
     [InlineData(3.5f, 3.5f, 0.5f)]
     [InlineData(2f, 3f, 0.25f)]

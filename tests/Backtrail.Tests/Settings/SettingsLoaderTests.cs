@@ -1,0 +1,49 @@
+using Backtrail.Settings;
+
+namespace Backtrail.Tests.Settings;
+
+public class SettingsLoaderTests
+{
+    private const string FilePath = "/home/player/.config/backtrail/settings.json";
+
+    [Fact]
+    public void A_settings_file_overrides_only_the_values_it_names()
+    {
+        var settings = SettingsLoader.Parse("""{ "coinChance": 0.5, "sectionSize": 13, "deleteRangeSize": 80 }""", FilePath);
+
+        Assert.Equal(0.5f, settings.CoinChance);
+        Assert.Equal(13, settings.SectionSize);
+        Assert.Equal(new GameSettings().FinalSpeed, settings.FinalSpeed);
+    }
+
+    [Theory]
+    [InlineData("""{ "coinChanse": 0.5 }""", "unknown setting 'coinChanse'")]
+    [InlineData("""{ "coinChance": "lots" }""", "'coinChance' must be a number from 0 to 1")]
+    [InlineData("""{ "coinChance": 1.5 }""", "'coinChance' is 1.5; it must lie from 0 to 1")]
+    [InlineData("""{ "sectionSize": 11.5 }""", "'sectionSize' must be a whole number")]
+    [InlineData("""{ "markerDistance": 6 }""", "'markerDistance' must be at least 8")]
+    [InlineData("""{ "deleteRangeSize": 40 }""", "'deleteRangeSize' must be more than 46")]
+    [InlineData("""[ 1, 2 ]""", "must hold one JSON object")]
+    [InlineData("""{ "coinChance": """, "is not valid JSON")]
+    public void A_bad_settings_file_stops_the_start_with_a_message_naming_the_file_and_the_setting(string json, string expected)
+    {
+        var error = Assert.Throws<SettingsException>(() => SettingsLoader.Parse(json, FilePath));
+
+        Assert.StartsWith(FilePath + ": ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_settings_file_the_defaults_hold()
+    {
+        var folder = Directory.CreateTempSubdirectory("backtrail-settings-");
+        try
+        {
+            Assert.Equal(new GameSettings(), SettingsLoader.LoadFrom(folder.FullName));
+        }
+        finally
+        {
+            folder.Delete();
+        }
+    }
+}
