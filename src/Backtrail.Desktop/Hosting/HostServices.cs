@@ -22,7 +22,7 @@ public sealed class HostServices : IDisposable
     public static HostServices Open(DataFolders folders)
     {
         var log = FileLog.InState(folders);
-        return new HostServices(log, SqlitePreferenceStore.OpenIn(folders, log));
+        return new HostServices(log, new DeferredPreferenceStore(Task.Run(() => SqlitePreferenceStore.OpenIn(folders, log))));
     }
 
     public void Dispose()

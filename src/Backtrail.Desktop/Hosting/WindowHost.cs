@@ -47,13 +47,14 @@ public static class WindowHost
             Renderer = renderer,
         };
         GameContent.Load(scene, settings);
-        return new PreparedRun(services, audio, scene, renderer);
+        WarmUp.Run(settings);
+        return new PreparedRun(services, audio, scene, renderer, FontAtlas.Render());
     }
 
     private static int Loop(HostOptions options, GameWindow window, PreparedRun run)
     {
-        var (_, audio, scene, renderer) = run;
-        using var ui = new UiPainter();
+        var (_, audio, scene, renderer, font) = run;
+        using var ui = new UiPainter(font);
         renderer.Overlays.Add(ui);
         var capture = new RaylibScreenCapture();
         var clock = Stopwatch.StartNew();

@@ -13,18 +13,12 @@ namespace Backtrail.Desktop.Rendering;
 /// </summary>
 internal sealed class TextPainter : IDisposable
 {
-    /// <summary>The atlas's glyph height in pixels: large enough that scaling down is all the window ever does.</summary>
-    private const int AtlasSize = 96;
-
-    private static readonly int[] Codepoints = BuildCodepoints();
-
     private readonly FontMetrics metrics = BundledFont.Metrics;
     private Font font;
 
-    public TextPainter()
+    public TextPainter(FontAtlas atlas)
     {
-        font = Raylib.LoadFontEx(BundledFont.Path, AtlasSize, Codepoints, Codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        font = atlas.Upload();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
@@ -73,17 +67,4 @@ internal sealed class TextPainter : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadFont(font);
-
-    private static int[] BuildCodepoints()
-    {
-        int[] extra = ['×', '•', '…', '’', '‘', '“', '”', '–', '—', '←', '↑', '→', '↓', '©', '°'];
-        var codepoints = new int[126 - 32 + 1 + extra.Length];
-        for (var c = 32; c <= 126; c++)
-        {
-            codepoints[c - 32] = c;
-        }
-
-        extra.CopyTo(codepoints, 126 - 32 + 1);
-        return codepoints;
-    }
 }

@@ -19,10 +19,13 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
 {
     private const float PressedShade = 0.8f;
 
-    private readonly TextPainter text = new();
+    private readonly TextPainter text;
     private CanvasMapping mapping;
     private int screenHeight;
     private Rect clip;
+
+    /// <param name="atlas">The font's glyphs, rendered beforehand; the painter uploads them to the open window.</param>
+    public UiPainter(FontAtlas atlas) => text = new TextPainter(atlas);
 
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {

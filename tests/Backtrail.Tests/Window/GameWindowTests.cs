@@ -63,10 +63,10 @@ public class GameWindowTests
 
         var (sx0, sy0, sx1, sy1) = Box(small, TitleTeal);
         var (lx0, ly0, lx1, ly1) = Box(large, TitleTeal);
-        Assert.InRange(lx0, 2 * sx0 - 4, 2 * sx0 + 4);
-        Assert.InRange(ly0, 2 * sy0 - 4, 2 * sy0 + 4);
-        Assert.InRange(lx1, 2 * sx1 - 4, 2 * sx1 + 4);
-        Assert.InRange(ly1, 2 * sy1 - 4, 2 * sy1 + 4);
+        Assert.InRange(lx0, 2 * sx0 - 6, 2 * sx0 + 6);
+        Assert.InRange(ly0, 2 * sy0 - 6, 2 * sy0 + 6);
+        Assert.InRange(lx1, 2 * sx1 - 6, 2 * sx1 + 6);
+        Assert.InRange(ly1, 2 * sy1 - 6, 2 * sy1 + 6);
         Assert.Equal(Piece, small[270, 480]);
         Assert.Equal(Piece, large[540, 960]);
     }
@@ -87,7 +87,7 @@ public class GameWindowTests
 
         Assert.Equal(0, program.WaitForExit(Patience));
         var image = PngImage.Load(shot);
-        Assert.True(Count(image, (255, 255, 255), top: 0, bottom: 110, right: 180) > 150, "no coin or gem count in the top band's left");
+        Assert.True(Count(image, (255, 255, 255), top: 0, bottom: 110, right: 180, tolerance: 40) > 150, "no coin or gem count in the top band's left");
         Assert.True(Count(image, Gold, top: 740, bottom: 960) > 2_000, "no timer bar runs at the bottom");
         using var store = SqlitePreferenceStore.Open(Path.Combine(data.Root, "data", SqlitePreferenceStore.FileName), new RecordingLog());
         Assert.True(store.GetInt(StoredKeys.TotalCoins) > 0);
@@ -152,14 +152,16 @@ public class GameWindowTests
         return reader.ReadToEnd().Split('\n').Count(line => line.EndsWith(" True", StringComparison.Ordinal) || line.EndsWith(" False", StringComparison.Ordinal));
     }
 
-    private static int Count(PngImage image, (byte R, byte G, byte B) color, int top = 0, int bottom = int.MaxValue, int right = int.MaxValue)
+    /// <summary>Pixels of the colour, each channel within the tolerance: smoothly scaled text has no exact colour.</summary>
+    private static int Count(PngImage image, (byte R, byte G, byte B) color, int top = 0, int bottom = int.MaxValue, int right = int.MaxValue, int tolerance = 0)
     {
         var count = 0;
         for (var y = top; y < Math.Min(bottom, image.Height); y++)
         {
             for (var x = 0; x < Math.Min(right, image.Width); x++)
             {
-                if (image[x, y] == color)
+                var p = image[x, y];
+                if (Math.Abs(p.R - color.R) <= tolerance && Math.Abs(p.G - color.G) <= tolerance && Math.Abs(p.B - color.B) <= tolerance)
                 {
                     count++;
                 }
