@@ -3,7 +3,9 @@ using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Hosting;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
+using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
+using Backtrail.Platform.UI;
 using Backtrail.Players;
 using Backtrail.SceneSetup;
 using Backtrail.Settings;
@@ -39,6 +41,18 @@ public sealed class GameHarness
     /// <summary>An arrow key pressed for one frame.</summary>
     public void Press(Key key) => Host.TapKey(key);
 
+    /// <summary>
+    /// A press and release at the middle of the named button on a shown screen, where a finger would
+    /// touch it; the press reaches the swipe detector too, as a real one does.
+    /// </summary>
+    public void Click(string buttonName)
+    {
+        var button = FindButton(Host.Scene.Roots, buttonName)
+            ?? throw new InvalidOperationException($"No shown button is called '{buttonName}'.");
+        var mapping = new CanvasMapping(Host.Input.ScreenWidth, Host.Input.ScreenHeight);
+        Host.Click(mapping.ToScreen(button.GetComponent<RectTransform>()!.WorldRect.Center));
+    }
+
     public static Key KeyFor(Direction direction) => direction switch
     {
         Direction.North => Key.Up,
@@ -46,6 +60,29 @@ public sealed class GameHarness
         Direction.South => Key.Down,
         _ => Key.Left,
     };
+
+    private static Button? FindButton(IEnumerable<SceneObject> objects, string name)
+    {
+        foreach (var obj in objects)
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (obj.Name == name && obj.GetComponent<Button>() is { } button)
+            {
+                return button;
+            }
+
+            if (FindButton(obj.Children, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Screen up is North, screen right is East.</summary>
     public static Vector2 SwipeVector(Direction direction) => direction switch

@@ -28,6 +28,23 @@ public class OverlayTests
     }
 
     [Fact]
+    public void The_pause_button_zooms_the_camera_back_to_the_menu_height()
+    {
+        var h = new GameHarness();
+        h.Step();
+        h.Swipe(Direction.North);
+        h.Game.PowerupsManager.invicible = true;
+        h.Step(60);
+        var camera = h.Game.MainCamera;
+        Assert.Equal(camera.inGameZoom, camera.Transform.Position.Y);
+
+        h.Click(Backtrail.SceneSetup.OverlayScreen.PauseButtonName);
+        h.Step(30);
+
+        Assert.Equal(camera.inMainMenuZoom, camera.Transform.Position.Y);
+    }
+
+    [Fact]
     public void The_high_score_flash_grows_stays_and_shrinks_away()
     {
         var h = new GameHarness();
