@@ -17,9 +17,11 @@ public static class WindowHost
     {
         // Opening the window takes most of the start-up; the store, the log, the sound card and the whole
         // scene are made ready meanwhile, instead of one after the other behind it.
+        var rasterising = Task.Run(FontAtlas.Render);
         var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, options.Seed), TaskCreationOptions.LongRunning);
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, GameWindow.FramesPerSecond);
         var run = preparing.GetAwaiter().GetResult();
+        var font = rasterising.GetAwaiter().GetResult();
         using (run.Services)
         using (run.Audio)
         {
@@ -29,7 +31,7 @@ public static class WindowHost
                 return 1;
             }
 
-            return Loop(options, window, run);
+            return Loop(options, window, run, font);
         }
     }
 
@@ -48,12 +50,12 @@ public static class WindowHost
         };
         GameContent.Load(scene, settings);
         WarmUp.Run(settings);
-        return new PreparedRun(services, audio, scene, renderer, FontAtlas.Render());
+        return new PreparedRun(services, audio, scene, renderer);
     }
 
-    private static int Loop(HostOptions options, GameWindow window, PreparedRun run)
+    private static int Loop(HostOptions options, GameWindow window, PreparedRun run, FontAtlas font)
     {
-        var (_, audio, scene, renderer, font) = run;
+        var (_, audio, scene, renderer) = run;
         using var ui = new UiPainter(font);
         renderer.Overlays.Add(ui);
         var capture = new RaylibScreenCapture();
