@@ -5,6 +5,7 @@ using Backtrail.Platform.UI;
 using Backtrail.Platform.Volumes;
 using Backtrail.Players;
 using Backtrail.Settings;
+using Backtrail.Shop;
 
 namespace Backtrail.Pickups;
 
@@ -22,6 +23,7 @@ public sealed class PowerupsManager : Component
     public MainCamera? mainCamera;
     public Transform? doubleCoinsSlider;
     public CollectiblesManager? collectiblesManager;
+    public ShopMenuManager? shopMenuManager;
     public Transform? invincibilitySlider;
     public bool invicible;
     public int boardSizeIncrease;
@@ -46,6 +48,10 @@ public sealed class PowerupsManager : Component
     {
         Container(doubleCoinsSlider).SetActive(true);
         collectiblesManager!.doubleCoins = true;
+        if (shopMenuManager!.quadrupleCoins)
+        {
+            collectiblesManager.quadrupleCoins = true;
+        }
     }
 
     public void ActivateInvincibility()

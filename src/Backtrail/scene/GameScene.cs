@@ -118,6 +118,7 @@ public sealed class GameScene
         p.mainCamera = MainCamera;
         p.doubleCoinsSlider = overlay.DoubleCoinsBar.Transform;
         p.collectiblesManager = c;
+        p.shopMenuManager = ShopMenuManager;
         p.invincibilitySlider = overlay.InvincibilityBar.Transform;
         p.boardSizeIncrease = settings.BoardSizeIncrease;
         p.mainMenu = MainMenu;

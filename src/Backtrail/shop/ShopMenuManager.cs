@@ -16,6 +16,8 @@ public sealed class ShopMenuManager : Component
     public const string CoinsWord = "Coins";
     public const string GemsWord = "Gems";
 
+    /// <summary>The last DoubleCoins upgrade is owned: DoubleCoins then counts four per coin.</summary>
+    public bool quadrupleCoins;
     public SceneObject? insufficentFunds;
     public TextLabel? insufficentFundsText;
 

@@ -59,6 +59,22 @@ public class PowerupTests
         Assert.True(PowerupsManager.Container(Powerups.invincibilitySlider).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 4)]
+    public void DoubleCoins_counts_four_per_coin_once_its_last_upgrade_is_owned_and_clearing_it_clears_both(bool owned, int perCoin)
+    {
+        StartNorth();
+        h.Game.ShopMenuManager.quadrupleCoins = owned;
+        Powerups.ActivateDoubleCoins();
+        h.Game.CollectiblesManager.IncrementCoinCount();
+        Assert.Equal(perCoin, h.Game.CollectiblesManager.coinCount);
+
+        Powerups.DeactivateDoubleCoins();
+        Assert.False(h.Game.CollectiblesManager.doubleCoins);
+        Assert.False(h.Game.CollectiblesManager.quadrupleCoins);
+    }
+
     [Fact]
     public void Reset_with_nothing_running_restores_the_visible_box_and_zooms()
     {
