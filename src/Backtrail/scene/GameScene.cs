@@ -50,7 +50,7 @@ public sealed class GameScene
     public static GameScene Load(Scene scene, GameSettings settings)
     {
         var game = new GameScene(scene);
-        scene.Volumes.SetCellSize(GameLayers.Section, settings.SectionSize);
+        scene.Volumes.SetCellSize(GameLayers.Section, GameSettings.SectionSize);
         scene.Load(game.Build(settings));
         return game;
     }
@@ -79,9 +79,9 @@ public sealed class GameScene
         var screens = BuildScreens(settings);
 
         var gm = GameManager;
-        gm.boardSection = SectionTemplate.Create(settings.SectionSize, Materials);
+        gm.boardSection = SectionTemplate.Create(GameSettings.SectionSize, Materials);
         gm.boardSections = BoardSections;
-        gm.size = settings.SectionSize;
+        gm.size = GameSettings.SectionSize;
         gm.coinChance = settings.CoinChance;
         gm.magnetChance = settings.MagnetChance;
         gm.gemChance = settings.GemChance;

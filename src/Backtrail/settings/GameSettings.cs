@@ -8,7 +8,12 @@ public sealed record GameSettings
 {
     public const string FileName = "settings.json";
 
-    [SettingRange(3, 51)] public int SectionSize { get; init; } = 11;
+    /// <summary>
+    /// Tiles along a board section's side. Not a setting: the piece always starts at (16, 16), the
+    /// middle of the starting block's cleared centre only with sections of 11.
+    /// </summary>
+    public const int SectionSize = 11;
+
     [SettingRange(0, 1)] public float CoinChance { get; init; } = 0.12f;
     [SettingRange(0, 1)] public float MagnetChance { get; init; } = 0.012f;
     [SettingRange(0, 1)] public float GemChance { get; init; } = 0.01f;

@@ -121,7 +121,7 @@ public static class SettingsLoader
                 $"{path}: 'markerDistance' must be at least {halfWidest + Margin} so that the board is built before it comes into view."));
         }
 
-        var reach = Math.Max(2 * s.SectionSize, s.MarkerDistance + s.SectionSize) + Margin;
+        var reach = Math.Max(2 * GameSettings.SectionSize, s.MarkerDistance + GameSettings.SectionSize) + Margin;
         if (s.DeleteRangeSize / 2f <= reach)
         {
             throw new SettingsException(string.Create(CultureInfo.InvariantCulture,

@@ -9,10 +9,11 @@ public class SettingsLoaderTests
     [Fact]
     public void A_settings_file_overrides_only_the_values_it_names()
     {
-        var settings = SettingsLoader.Parse("""{ "coinChance": 0.5, "sectionSize": 13, "deleteRangeSize": 80 }""", FilePath);
+        var settings = SettingsLoader.Parse("""{ "coinChance": 0.5, "sensitivity": 45, "deleteRangeSize": 80 }""", FilePath);
 
         Assert.Equal(0.5f, settings.CoinChance);
-        Assert.Equal(13, settings.SectionSize);
+        Assert.Equal(45, settings.Sensitivity);
+        Assert.Equal(80f, settings.DeleteRangeSize);
         Assert.Equal(new GameSettings().FinalSpeed, settings.FinalSpeed);
     }
 
@@ -20,7 +21,8 @@ public class SettingsLoaderTests
     [InlineData("""{ "coinChanse": 0.5 }""", "unknown setting 'coinChanse'")]
     [InlineData("""{ "coinChance": "lots" }""", "'coinChance' must be a number from 0 to 1")]
     [InlineData("""{ "coinChance": 1.5 }""", "'coinChance' is 1.5; it must lie from 0 to 1")]
-    [InlineData("""{ "sectionSize": 11.5 }""", "'sectionSize' must be a whole number")]
+    [InlineData("""{ "sensitivity": 11.5 }""", "'sensitivity' must be a whole number")]
+    [InlineData("""{ "sectionSize": 13 }""", "unknown setting 'sectionSize'")]
     [InlineData("""{ "markerDistance": 6 }""", "'markerDistance' must be at least 8")]
     [InlineData("""{ "deleteRangeSize": 40 }""", "'deleteRangeSize' must be more than 46")]
     [InlineData("""[ 1, 2 ]""", "must hold one JSON object")]
