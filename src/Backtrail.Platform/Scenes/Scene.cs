@@ -172,13 +172,7 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
-        component.Order = nextOrder++;
-        if (ComponentHooks.HasFrameWork(component.GetType()))
-        {
-            frameWork.Add(component);
-            waitingForStart.Add(component);
-        }
-
+        Enlist(component);
         if (component.Object.ActiveInHierarchy && !component.Object.IsDestroyed)
         {
             WakeComponent(component);
@@ -234,17 +228,23 @@ public sealed class Scene
         tree.Scene = this;
         foreach (var component in tree.ComponentList)
         {
-            component.Order = nextOrder++;
-            if (ComponentHooks.HasFrameWork(component.GetType()))
-            {
-                frameWork.Add(component);
-                waitingForStart.Add(component);
-            }
+            Enlist(component);
         }
 
         foreach (var child in tree.ChildList)
         {
             Attach(child);
+        }
+    }
+
+    /// <summary>Gives the component its place in creation order, and in the frame if it has per-frame work.</summary>
+    private void Enlist(Component component)
+    {
+        component.Order = nextOrder++;
+        if (ComponentHooks.HasFrameWork(component.GetType()))
+        {
+            frameWork.Add(component);
+            waitingForStart.Add(component);
         }
     }
 

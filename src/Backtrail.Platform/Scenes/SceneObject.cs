@@ -199,23 +199,11 @@ public sealed class SceneObject
         }
 
         Transform.ForceDirty();
+        // Outside a scene this only brings the flags up to date; a tree that joins one wakes afterwards.
+        UpdateActiveInHierarchy(parent?.ActiveInHierarchy ?? true);
         if (scene is null && parent?.Scene is { } joined)
         {
-            ActiveInHierarchy = activeSelf && parent.ActiveInHierarchy;
-            RefreshDormantActivity();
             joined.Adopt(this);
-            return;
-        }
-
-        UpdateActiveInHierarchy(parent?.ActiveInHierarchy ?? true);
-    }
-
-    private void RefreshDormantActivity()
-    {
-        foreach (var child in children)
-        {
-            child.ActiveInHierarchy = child.activeSelf && ActiveInHierarchy;
-            child.RefreshDormantActivity();
         }
     }
 

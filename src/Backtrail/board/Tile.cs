@@ -58,21 +58,9 @@ public sealed class Tile : Component
     /// <summary>The tile's renderer, whose material shows the state and which the visible range switches.</summary>
     public Drawable? Renderer => drawable;
 
+    /// <summary>Shows the state's material and records the state; a value outside the enumeration changes nothing.</summary>
     public void ChangeState(State s)
     {
-        Material? material = s switch
-        {
-            State.Path => white,
-            State.Death => black,
-            State.Coin => yellow,
-            State.Gem => gem,
-            State.Trans => gray,
-            State.Magnet => red,
-            State.BoardSize => blue,
-            State.DoubleCoins => orange,
-            State.Invincibility => purple,
-            _ => null,
-        };
         if (s is < State.Path or > State.Invincibility)
         {
             return;
@@ -80,7 +68,18 @@ public sealed class Tile : Component
 
         if (drawable is not null)
         {
-            drawable.Material = material;
+            drawable.Material = s switch
+            {
+                State.Path => white,
+                State.Death => black,
+                State.Coin => yellow,
+                State.Gem => gem,
+                State.Trans => gray,
+                State.Magnet => red,
+                State.BoardSize => blue,
+                State.DoubleCoins => orange,
+                _ => purple,
+            };
         }
 
         state = s;

@@ -1,4 +1,3 @@
-using Backtrail.Platform.Input;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Volumes;
 using Backtrail.Players;
@@ -34,26 +33,7 @@ public sealed class MainMenuManager : Component
             return;
         }
 
-        var input = Scene.Input;
-        var swipe = swipeManager!;
-        Direction chosen;
-        if (swipe.SwipeUp || input.GetKey(Key.Up))
-        {
-            chosen = Direction.North;
-        }
-        else if (swipe.SwipeRight || input.GetKey(Key.Right))
-        {
-            chosen = Direction.East;
-        }
-        else if (swipe.SwipeDown || input.GetKey(Key.Down))
-        {
-            chosen = Direction.South;
-        }
-        else if (swipe.SwipeLeft || input.GetKey(Key.Left))
-        {
-            chosen = Direction.West;
-        }
-        else
+        if (!TurnInput.TryRead(swipeManager!, Scene.Input, keysHeld: true, out var chosen))
         {
             return;
         }

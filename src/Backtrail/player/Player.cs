@@ -1,7 +1,6 @@
 using System.Numerics;
 using Backtrail.Board;
 using Backtrail.Game;
-using Backtrail.Platform.Input;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Routines;
 using Backtrail.Platform.Scenes;
@@ -70,26 +69,7 @@ public sealed class Player : Component
 
     public void ChangeDirection()
     {
-        var input = Scene.Input;
-        var swipe = swipeManager!;
-        Direction chosen;
-        if (input.GetKeyDown(Key.Up) || swipe.SwipeUp)
-        {
-            chosen = Direction.North;
-        }
-        else if (input.GetKeyDown(Key.Right) || swipe.SwipeRight)
-        {
-            chosen = Direction.East;
-        }
-        else if (input.GetKeyDown(Key.Down) || swipe.SwipeDown)
-        {
-            chosen = Direction.South;
-        }
-        else if (input.GetKeyDown(Key.Left) || swipe.SwipeLeft)
-        {
-            chosen = Direction.West;
-        }
-        else
+        if (!TurnInput.TryRead(swipeManager!, Scene.Input, keysHeld: false, out var chosen))
         {
             return;
         }

@@ -15,5 +15,6 @@ public sealed class BoardMaterials
     public Material Blue { get; } = new("Blue", new Color(0.25f, 0.5f, 1f));
     public Material Orange { get; } = new("Orange", new Color(1f, 0.55f, 0.1f));
     public Material Purple { get; } = new("Purple", new Color(0.62f, 0.32f, 0.92f));
-    public Material Piece { get; } = new("Piece", new Color(0.1f, 0.32f, 0.86f));
+    /// <summary>The piece's colour before any skin is put on: the first skin's.</summary>
+    public Material Piece { get; } = new("Piece", SkinCatalog.Entries[0].Color);
 }

@@ -3,6 +3,7 @@ using Backtrail.Audio;
 using Backtrail.Board;
 using Backtrail.Game;
 using Backtrail.Pickups;
+using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.UI;
@@ -186,12 +187,9 @@ public sealed class GameScene
         Player = piece.AddComponent<Player>();
         PowerupsPickUp = piece.AddComponent<PowerupsPickUp>();
 
-        var shape = new SceneObject("BlueSquare", piece);
-        var renderer = shape.AddComponent<ShapeRenderer>();
-        renderer.Shape = Shape.Square;
-        renderer.Size = new Vector2(0.6f, 0.6f);
-        renderer.Material = Materials.Piece;
-        renderer.DrawLayer = 10;
+        // The first skin's look, which the piece wears until a stored skin replaces it.
+        var shape = SkinCatalog.BuildShape(Shape.Square, Materials.Piece);
+        shape.SetParent(piece, worldPositionStays: false);
 
         var visible = new SceneObject("VisibleRange", piece);
         VisibleRange = Trigger(visible, new Vector3(GameSettings.VisibleRangeSize, 1f, GameSettings.VisibleRangeSize), GameLayers.TileMask);
@@ -311,12 +309,12 @@ public sealed class GameScene
     private void BuildShop(SceneObject shop)
     {
         ShopMenuManager = shop.AddComponent<ShopMenuManager>();
-        var popup = UiBuild.Place(shop, "InsufficientFunds", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0.5f, 0.5f),
-            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(900f, 600f));
+        var centre = new Vector2(0.5f, 0.5f);
+        var popup = UiBuild.Place(shop, "InsufficientFunds", centre, centre, Vector2.Zero, new Vector2(900f, 600f));
         popup.Object.SetActive(false);
-        UiBuild.Picture(popup, PictureNames.White, new Platform.Mathematics.Color(0.1f, 0.1f, 0.12f, 0.95f), catchesPresses: true);
+        UiBuild.Picture(popup, PictureNames.White, new Color(0.1f, 0.1f, 0.12f, 0.95f), catchesPresses: true);
         ShopMenuManager.insufficentFunds = popup.Object;
-        ShopMenuManager.insufficentFundsText = UiBuild.Label(UiBuild.Fill(popup.Object, "Message", margin: 40f), "", 52f, Platform.Mathematics.Color.White);
+        ShopMenuManager.insufficentFundsText = UiBuild.Label(UiBuild.Fill(popup.Object, "Message", margin: 40f), "", 52f, Color.White);
 
         var list = new SceneObject("SkinList", shop);
         var entries = new List<Skin>();

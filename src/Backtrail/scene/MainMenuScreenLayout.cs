@@ -35,36 +35,24 @@ public static class MainMenuScreenLayout
     /// </summary>
     public static void Build(SceneObject mainMenuCanvas, float swipeHintFadeTime, string title = "Backtrail", string swipeHint = "Swipe to start")
     {
-        var titleBlock = Place(new SceneObject(TitleName, mainMenuCanvas), new Vector2(0.5f, 0.7f), new Vector2(900f, 560f));
+        var centre = new Vector2(0.5f, 0.5f);
+        var top = new Vector2(0.5f, 1f);
+        var titleBlock = UiBuild.Place(mainMenuCanvas, TitleName, new Vector2(0.5f, 0.7f), centre, Vector2.Zero, new Vector2(900f, 560f));
 
-        var logo = Place(new SceneObject(LogoName, titleBlock.Object), new Vector2(0.5f, 1f), new Vector2(320f, 320f));
-        logo.Pivot = new Vector2(0.5f, 1f);
-        logo.Object.AddComponent<Image>().Sprite = PictureNames.Logo;
+        var logo = UiBuild.Place(titleBlock.Object, LogoName, top, top, Vector2.Zero, new Vector2(320f, 320f));
+        UiBuild.Picture(logo, PictureNames.Logo, Color.White, catchesPresses: true);
 
-        Stretch(Label(new SceneObject(TitleShadowName, titleBlock.Object), title, 150f, ShadowColor), bottom: -8f, height: 200f, shiftX: 8f);
-        Stretch(Label(new SceneObject(TitleTextName, titleBlock.Object), title, 150f, TitleColor), bottom: 0f, height: 200f, shiftX: 0f);
+        Stretch(Label(titleBlock.Object, TitleShadowName, title, 150f, ShadowColor), bottom: -8f, height: 200f, shiftX: 8f);
+        Stretch(Label(titleBlock.Object, TitleTextName, title, 150f, TitleColor), bottom: 0f, height: 200f, shiftX: 0f);
 
-        var hint = Place(new SceneObject(SwipeHintName, mainMenuCanvas), new Vector2(0.5f, 0.2f), new Vector2(700f, 300f));
+        var hint = UiBuild.Place(mainMenuCanvas, SwipeHintName, new Vector2(0.5f, 0.2f), centre, Vector2.Zero, new Vector2(700f, 300f));
 
-        var arrow = Place(new SceneObject(SwipeArrowName, hint.Object), new Vector2(0.5f, 1f), new Vector2(150f, 150f));
-        arrow.Pivot = new Vector2(0.5f, 1f);
-        var arrowImage = arrow.Object.AddComponent<Image>();
-        arrowImage.Sprite = PictureNames.SwipeArrow;
-        arrowImage.Color = HintColor;
-        arrowImage.RaycastTarget = false;
+        var arrow = UiBuild.Place(hint.Object, SwipeArrowName, top, top, Vector2.Zero, new Vector2(150f, 150f));
+        UiBuild.Picture(arrow, PictureNames.SwipeArrow, HintColor);
 
-        var hintText = Label(new SceneObject(SwipeHintTextName, hint.Object), swipeHint, 68f, HintColor);
+        var hintText = Label(hint.Object, SwipeHintTextName, swipeHint, 68f, HintColor);
         Stretch(hintText, bottom: 0f, height: 110f, shiftX: 0f);
         hintText.Object.AddComponent<FadingText>().textFadeTime = swipeHintFadeTime;
-    }
-
-    private static RectTransform Place(SceneObject node, Vector2 anchor, Vector2 size)
-    {
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
-        return rect;
     }
 
     /// <summary>Across the whole width of the parent, standing on its bottom edge.</summary>
@@ -77,13 +65,10 @@ public static class MainMenuScreenLayout
         rect.AnchoredPosition = new Vector2(shiftX, bottom);
     }
 
-    private static RectTransform Label(SceneObject node, string text, float fontSize, Color color)
+    private static RectTransform Label(SceneObject parent, string name, string text, float fontSize, Color color)
     {
-        var rect = node.AddComponent<RectTransform>();
-        var label = node.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
+        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
+        UiBuild.Label(rect, text, fontSize, color);
         return rect;
     }
 }

@@ -27,7 +27,10 @@ public static class SkinCatalog
     };
 
     /// <summary>The template of a shape, named after it; its renderer wears the given material until a skin recolours it.</summary>
-    public static Template ShapeTemplate(Shape shape, Material material) => new(shape.ToString(), () =>
+    public static Template ShapeTemplate(Shape shape, Material material) => new(shape.ToString(), () => BuildShape(shape, material));
+
+    /// <summary>A dormant piece shape, as the template builds it.</summary>
+    public static SceneObject BuildShape(Shape shape, Material material)
     {
         var root = new SceneObject(shape.ToString());
         var holder = shape is Shape.Triangle or Shape.Hexagon ? new SceneObject(shape + "Shape", root) : root;
@@ -37,5 +40,5 @@ public static class SkinCatalog
         renderer.Material = material;
         renderer.DrawLayer = 10;
         return root;
-    });
+    }
 }

@@ -81,7 +81,7 @@ public class GameWindowTests
         Directory.CreateDirectory(Path.Combine(data.Root, "config"));
         File.WriteAllText(Path.Combine(data.Root, "config", GameSettings.FileName), GenerousBoard);
         var shot = data.PathOf("pickups.png");
-        using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960", "--seed", "23", "--screenshot-after", "420", shot);
+        using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960", "--seed", GenerousSeed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot-after", "420", shot);
         var window = ReadyWindow(display, program);
         window.Press("Up");
 
