@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Backtrail.Desktop.Audio;
 using Backtrail.Desktop.Input;
 using Backtrail.Desktop.Rendering;
+using Backtrail.Desktop.Services;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
@@ -64,6 +65,7 @@ public static class WindowHost
             Audio = audio,
             Renderer = renderer,
             Capture = new RaylibScreenCapture(),
+            WebAddresses = new SystemWebAddressOpener(services.Log),
         });
         GameContent.Load(scene, settings);
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;

@@ -8,7 +8,9 @@ namespace Backtrail.Game;
 /// </summary>
 public sealed class SettingsMenu : Component
 {
+    [Required]
     public SceneObject? mainMenu;
+    [Required]
     public SceneObject? settingsMenu;
 
     public void Show()

@@ -16,18 +16,31 @@ public sealed class StoredValuesManager : Component
     /// <summary>The white of both modes, written as 255 on the 0-to-1 scale: far above full, it shows as full white.</summary>
     public static readonly Color FullWhite = new(255f, 255f, 255f);
 
+    [Required]
     public SceneObject? mainMenu;
+    [Required]
     public Image? mute;
-    public string? muteImage;
-    public string? unmuteImage;
+    [Required]
+    public Picture? muteImage;
+    [Required]
+    public Picture? unmuteImage;
+    [Required]
     public SceneObject? settingsMenu;
+    [Required]
     public ToggleController? darkModeToggle;
+    [Required]
     public Material? white;
+    [Required]
     public Material? black;
+    [Required]
     public Slider? musicSlider;
+    [Required]
     public Slider? soundsSlider;
+    [Required]
     public TextLabel? totalScoreText;
+    [Required]
     public TextLabel? highScoreText;
+    [Required]
     public TextLabel? totalGamesText;
 
     protected override void Start() => ApplyDarkMode(Scene.Preferences.GetInt(StoredKeys.DarkMode));

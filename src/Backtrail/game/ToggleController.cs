@@ -11,13 +11,19 @@ namespace Backtrail.Game;
 /// changes colour, and only when the slide is over does the switch take its new state and store it under
 /// "DarkMode". The progress grows twice per animated frame, so a slide lasts about 1 / (2 × speed) seconds.
 /// </summary>
+// After the settings refresh, which puts the switch at the stored state every frame: run before it, the
+// slide would be undone each frame and never seen.
+[ExecutionOrder(1)]
 public sealed class ToggleController : Component
 {
     public bool isOn;
     public Color onColorBg = new(0.3f, 0.75f, 0.45f);
     public Color offColorBg = new(0.55f, 0.56f, 0.6f);
+    [Required]
     public Image? toggleBgImage;
+    [Required]
     public RectTransform? toggle;
+    [Required]
     public SceneObject? handle;
     public float handleOffset = 8f;
     public float speed = 2f;

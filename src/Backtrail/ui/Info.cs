@@ -17,10 +17,15 @@ public sealed class Info : Component
     private const float SideMargin = 35f, EndMargin = 120f, FirstHeight = 140f;
 
     public float duration = 0.35f;
+    [Required]
     public RectTransform? mainMenu;
+    [Required]
     public SceneObject? closeButton;
+    [Required]
     public SceneObject? tileDescriptions;
+    [Required]
     public SceneObject? instagram;
+    [Required]
     public SceneObject? privacyPolicy;
 
     private RectTransform infoScreen = null!;

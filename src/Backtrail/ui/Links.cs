@@ -1,16 +1,17 @@
 using Backtrail.Platform.Scenes;
-using Backtrail.Platform.Services;
 
 namespace Backtrail.UI;
 
-/// <summary>The info panel's two outside pages: the developer's Instagram page and the privacy policy.</summary>
+/// <summary>
+/// The info panel's two outside pages, the developer's Instagram page and the privacy policy, opened by
+/// the platform's web-address opener.
+/// </summary>
 public sealed class Links : Component
 {
     public string instagramAddress = "";
     public string privacyPolicyAddress = "";
-    public IWebAddressOpener? opener;
 
-    public void OpenInstagram() => opener!.Open(instagramAddress);
+    public void OpenInstagram() => Scene.Services.WebAddresses.Open(instagramAddress);
 
-    public void OpenPrivacyPolicy() => opener!.Open(privacyPolicyAddress);
+    public void OpenPrivacyPolicy() => Scene.Services.WebAddresses.Open(privacyPolicyAddress);
 }

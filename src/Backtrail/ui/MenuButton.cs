@@ -19,6 +19,7 @@ public sealed class MenuButton : Component
 
     public EasingCurve curve = EasingCurve.EaseInOut();
     public float rotationDuration = 0.25f;
+    [Required]
     public Image? menuImage;
 
     private Routine? rotation;

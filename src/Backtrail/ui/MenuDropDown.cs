@@ -17,13 +17,20 @@ namespace Backtrail.UI;
 public sealed class MenuDropDown : Component
 {
     public float duration = 0.25f;
+    [Required]
     public Button? mute;
+    [Required]
     public Button? settings;
+    [Required]
     public Button? leaderboards;
-    public string? muteImage;
-    public string? unmuteImage;
+    [Required]
+    public Picture? muteImage;
+    [Required]
+    public Picture? unmuteImage;
     public EasingCurve curve = EasingCurve.EaseInOut();
+    [Required]
     public AudioMixer? mixer;
+    [Required]
     public AudioManager? audioManager;
 
     private RectTransform dropDown = null!;

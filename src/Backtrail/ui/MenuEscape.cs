@@ -11,10 +11,15 @@ namespace Backtrail.UI;
 /// </summary>
 public sealed class MenuEscape : Component
 {
+    [Required]
     public SceneObject? mainMenu;
+    [Required]
     public SettingsMenu? settings;
+    [Required]
     public Info? info;
+    [Required]
     public MenuDropDown? dropDown;
+    [Required]
     public MenuButton? menuButton;
 
     protected override void Update()
