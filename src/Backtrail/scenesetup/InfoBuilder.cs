@@ -19,7 +19,7 @@ public sealed class InfoBuilder : SceneBuilder
     public const string InstagramButtonName = "InstagramButton";
     public const string PrivacyPolicyButtonName = "PrivacyPolicyButton";
 
-    private const float Edge = 60f, ButtonSide = 170f, RowHeight = 150f;
+    private const float Edge = 60f, ButtonSide = 170f, RowHeight = 128f;
 
     private static readonly Color PanelColor = new(0.1f, 0.11f, 0.14f, 0.97f);
 
@@ -96,7 +96,7 @@ public sealed class InfoBuilder : SceneBuilder
         {
             var (name, picture, line) = rows[i];
             var row = UiBuild.Place(area.Object, name.Replace(" ", "", StringComparison.Ordinal) + "Row", top, top,
-                new Vector2(0f, -270f - i * RowHeight), new Vector2(890f, RowHeight - 14f));
+                new Vector2(0f, -250f - i * RowHeight), new Vector2(890f, RowHeight - 14f));
             var left = new Vector2(0f, 0.5f);
             UiBuild.Picture(UiBuild.Place(row.Object, "Picture", left, left, Vector2.Zero, new Vector2(110f)), picture, Color.White);
 
@@ -111,11 +111,11 @@ public sealed class InfoBuilder : SceneBuilder
     private static Button LinkButton(SceneObject panel, string name, Picture icon, string caption, float side)
     {
         var bottom = new Vector2(0.5f, 0f);
-        var rect = UiBuild.Place(panel, name, bottom, bottom, new Vector2(side * 240f, 80f), new Vector2(440f, 150f));
+        var rect = UiBuild.Place(panel, name, bottom, bottom, new Vector2(side * 250f, 60f), new Vector2(470f, 150f));
         UiBuild.Picture(rect, MenuPictures.Pill, new Color(1f, 1f, 1f, 0.12f), catchesPresses: true);
         var left = new Vector2(0f, 0.5f);
-        UiBuild.Picture(UiBuild.Place(rect.Object, "Icon", left, left, new Vector2(40f, 0f), new Vector2(90f)), icon, MenuWidgets.Ink);
-        MenuWidgets.Text(rect.Object, "Caption", left, left, new Vector2(150f, 0f), new Vector2(270f, 100f), caption, 44f, MenuWidgets.Ink);
+        UiBuild.Picture(UiBuild.Place(rect.Object, "Icon", left, left, new Vector2(35f, 0f), new Vector2(90f)), icon, MenuWidgets.Ink);
+        MenuWidgets.Text(rect.Object, "Caption", left, left, new Vector2(145f, 0f), new Vector2(300f, 100f), caption, 42f, MenuWidgets.Ink);
         return rect.Object.AddComponent<Button>();
     }
 

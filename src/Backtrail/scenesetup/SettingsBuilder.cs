@@ -46,7 +46,8 @@ public sealed class SettingsBuilder : SceneBuilder
 
         Row("DarkModeCaption", "Dark mode", -800f);
         var right = new Vector2(0.5f + Column / 2f / 1080f, 1f);
-        var switchRect = UiBuild.Place(Canvas, DarkModeSwitchName, right, new Vector2(1f, 0.5f), new Vector2(0f, -850f), new Vector2(220f, 110f));
+        // Centred on its own pivot, so the handle's local position counts from the switch's middle.
+        var switchRect = UiBuild.Place(Canvas, DarkModeSwitchName, right, new Vector2(0.5f), new Vector2(-110f, -850f), new Vector2(220f, 110f));
         DarkModeToggle = Switch(switchRect, settings);
 
         MenuWidgets.Text(Canvas, "StatisticsHeading", top, top, new Vector2(0f, -1000f), new Vector2(Column, 110f), "Statistics", 64f, MenuWidgets.Accent);
