@@ -36,7 +36,7 @@ public sealed class WindowFrameBenchmark : IBenchmark
 
         using var window = GameWindow.Open(1080, 1920, fullscreen: false, framesPerSecond: 0)
             ?? throw new InvalidOperationException("no window could be opened");
-        var renderer = new BoardRenderer();
+        var renderer = new FrameRenderer();
         var font = FontMetrics.Load(BundledFont.BesideProgram);
         var scene = new Scene(new SceneServices(new RaylibInput(), new SeededRandom(1), new RecordingLog(), new MemoryPreferenceStore(), font) { Renderer = renderer });
         scene.Load(Board(), Camera(), Piece());

@@ -21,7 +21,7 @@ public sealed class BoxVolume : Component
         set
         {
             size = value;
-            OnMoved();
+            OnTransformMoved();
         }
     }
 
@@ -31,7 +31,7 @@ public sealed class BoxVolume : Component
         set
         {
             center = value;
-            OnMoved();
+            OnTransformMoved();
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class BoxVolume : Component
         return Bounds.FromCenter(Transform.TransformPoint(center), size * scale * 0.5f);
     }
 
-    internal void OnMoved()
+    protected internal override void OnTransformMoved()
     {
         if (Registered && !Moved)
         {

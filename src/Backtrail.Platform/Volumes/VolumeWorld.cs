@@ -23,8 +23,6 @@ public sealed class VolumeWorld
     private int nextId = 1;
     private int stamp;
 
-    public int TriggerCount => triggers.Count;
-
     /// <summary>Sets the grid spacing of a layer; best near the size of its volumes. Only before the layer has any.</summary>
     public void SetCellSize(int layer, float size)
     {

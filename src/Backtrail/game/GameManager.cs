@@ -76,7 +76,7 @@ public sealed class GameManager : Component
     protected override void Start()
     {
         audioManager = Scene.FindObjectOfType<AudioManager>();
-        audioManager?.Play("Music");
+        audioManager?.Play(SoundNames.Music);
         paused = true;
         var selected = Scene.Preferences.GetString(StoredKeys.SelectedPlayer);
         if (selected.Length > 0)

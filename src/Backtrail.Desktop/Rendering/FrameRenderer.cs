@@ -14,7 +14,7 @@ namespace Backtrail.Desktop.Rendering;
 /// scene's drawing step and leaves it open until <see cref="Present"/>, so that a capture asked for at
 /// the end of the frame still finds the picture in the back buffer.
 /// </summary>
-public sealed class BoardRenderer : IFrameRenderer
+public sealed class FrameRenderer : IFrameRenderer
 {
     private const int CircleSteps = 64;
 
