@@ -67,7 +67,7 @@ public static class WindowHost
         });
         GameContent.Load(scene, settings);
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
-        WarmUp.Run(settings, font);
+        WarmUp.Run(settings);
         return new PreparedRun(services, audio, scene, renderer, screenshot);
     }
 
