@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Backtrail.Bench;
+
+/// <summary>
+/// A long run of the real game under the autopilot, frame by frame into a <see cref="PlayRecord"/>.
+/// Its length is 15 minutes of play unless <c>--minutes</c> says otherwise.
+/// </summary>
+internal static class PlaySession
+{
+    public static int Minutes { get; set; } = 15;
+
+    public static int Frames => Minutes * 60 * 60;
+
+    /// <param name="show">What the window does after the scene's frame (shows it, plays the sound); none headless.</param>
+    /// <param name="pace">Waits for the next frame's turn; none headless, where frames run back to back.</param>
+    public static void Play(PlayedGame game, PlayRecord record, Action? show = null, Action? pace = null)
+    {
+        for (var i = 0; i < Frames; i++)
+        {
+            game.Pilot.Decide();
+            var last = game.LastSection;
+            var count = game.SectionCount;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            game.Scene.RunFrame(1f / 60f);
+            show?.Invoke();
+            var work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            var created = game.LastSection != last;
+            record.Add(work, used, created, removed: !created && game.SectionCount != count);
+            pace?.Invoke();
+        }
+    }
+}
