@@ -138,6 +138,11 @@ public sealed class VolumeWorld
 
     internal void Add(BoxVolume volume)
     {
+        if (volume.Registered)
+        {
+            return;
+        }
+
         if (volume.Id == 0)
         {
             volume.Id = nextId++;
@@ -172,6 +177,9 @@ public sealed class VolumeWorld
             grids[volume.Layer]?.Remove(volume);
         }
     }
+
+    /// <summary>Gives a volume out of the world the place of one created now.</summary>
+    internal void Renumber(BoxVolume volume) => volume.Id = nextId++;
 
     internal void QueueMoved(BoxVolume volume)
     {

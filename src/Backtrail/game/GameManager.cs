@@ -33,6 +33,9 @@ public sealed class GameManager : Component
 
     private AudioManager? audioManager;
 
+    /// <summary>Where every section comes from, filled when the game is laid out.</summary>
+    public SectionPool Sections { get; private set; } = null!;
+
     public void StartGame()
     {
         collectiblesManager!.Reset();
@@ -66,6 +69,8 @@ public sealed class GameManager : Component
         StartGame();
     }
 
+    protected override void Awake() => Sections = new SectionPool(Scene, boardSection!);
+
     protected override void Start()
     {
         audioManager = Scene.FindObjectOfType<AudioManager>();
@@ -93,7 +98,7 @@ public sealed class GameManager : Component
 
     private BoardSection Create(Vector3 pos)
     {
-        var section = Scene.Instantiate(boardSection!, pos).GetComponent<BoardSection>()!;
+        var section = Sections.Take(pos);
         section.FillSides();
         return section;
     }
