@@ -11,6 +11,6 @@ internal sealed class PlayBenchmark : IBenchmark
         var record = new PlayRecord(PlaySession.Frames);
         PlaySession.Play(game, record);
         record.Print($"play headless, {PlaySession.Minutes} min");
-        Console.WriteLine($"play headless: {game.Pilot.Deaths} runs ended");
+        Console.WriteLine($"play headless: {game.Pilot.Deaths} runs ended, {game.Harness.Game.GameManager.Sections.Made} sections made, at most {PlaySession.MostSections} at once (the pool holds {Board.SectionPool.Size})");
     }
 }

@@ -96,7 +96,9 @@ internal sealed class PlayRecord
 
     public void Print(string name)
     {
+        // Read before the percentiles: sorting the samples makes large arrays, which may collect.
         var end = Environment.WorkingSet;
+        var (gen0, gen1, gen2) = CollectionsSoFar();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name}: {frame} frames in {Seconds():0} s of wall time, the first second left out"));
         PrintFrames($"{name} frame work, all", all);
@@ -105,7 +107,7 @@ internal sealed class PlayRecord
         PrintFrames($"{name} frame work, removing sections", removing);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name} section frame allocation (main thread): median {creatingBytes.Percentile(50):0} B, p99 {creatingBytes.Percentile(99):0} B, max {creatingBytes.Max():0} B (budget max 1024 B)"));
-        Console.WriteLine($"{name} collections: gen0 {GC.CollectionCount(0) - collectionsAtStart[0]}, gen1 {GC.CollectionCount(1) - collectionsAtStart[1]}, gen2 {GC.CollectionCount(2) - collectionsAtStart[2]}");
+        Console.WriteLine($"{name} collections (a gen2 counts in gen1 and gen0 too): gen0 {gen0 - collectionsAtStart[0]}, gen1 {gen1 - collectionsAtStart[1]}, gen2 {gen2 - collectionsAtStart[2]}");
         foreach (var line in collections)
         {
             Console.WriteLine($"  {line}");

@@ -12,6 +12,9 @@ internal static class PlaySession
 
     public static int Frames => Minutes * 60 * 60;
 
+    /// <summary>The most sections under the board at once in the runs so far, those going at the end of the frame included.</summary>
+    public static int MostSections { get; private set; }
+
     /// <param name="show">What the window does after the scene's frame (shows it, plays the sound); none headless.</param>
     /// <param name="pace">Waits for the next frame's turn; none headless, where frames run back to back.</param>
     public static void Play(PlayedGame game, PlayRecord record, Action? show = null, Action? pace = null)
@@ -29,6 +32,7 @@ internal static class PlaySession
             var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var created = game.LastSection != last;
             record.Add(work, used, created, removed: !created && game.SectionCount != count);
+            MostSections = Math.Max(MostSections, game.SectionCount);
             pace?.Invoke();
         }
     }

@@ -102,6 +102,7 @@ internal sealed class RunBenchmark : IBenchmark
             }
         }
 
+        var (gen0, gen1, gen2) = (GC.CollectionCount(0) - collections[0], GC.CollectionCount(1) - collections[1], GC.CollectionCount(2) - collections[2]);
         steady.Print("run frame (all frames but those creating sections)", "ms", "budget p99 < 0.17 ms");
         building.Print("run frame creating sections", "ms", "budget p99 < 1 ms");
         steadyBytes.Print("run frame allocation, steady", "bytes", "budget 0");
@@ -109,7 +110,7 @@ internal sealed class RunBenchmark : IBenchmark
         turning.Print("run frame allocation, frames with a turn (the glide routine)", "bytes", "no budget");
         removing.Print("run frame allocation, frames destroying sections", "bytes", "no budget");
         buildingBytes.Print("run frame allocation, frames creating sections", "bytes", "budget max 1024 bytes");
-        Console.WriteLine($"run collections in 10 minutes after the first second: gen0 {GC.CollectionCount(0) - collections[0]}, gen1 {GC.CollectionCount(1) - collections[1]}, gen2 {GC.CollectionCount(2) - collections[2]} (budget 0)");
+        Console.WriteLine($"run collections in 10 minutes after the first second: gen0 {gen0}, gen1 {gen1}, gen2 {gen2} (budget 0)");
     }
 
     /// <summary>The numbers the overlay shows, and whether the run is on.</summary>

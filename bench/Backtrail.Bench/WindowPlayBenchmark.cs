@@ -35,7 +35,7 @@ internal sealed class WindowPlayBenchmark : IBenchmark
             screen.Renderer.Present();
         }, pace: Pace);
         record.Print($"play in the window, {PlaySession.Minutes} min");
-        Console.WriteLine($"play in the window: {game.Pilot.Deaths} runs ended");
+        Console.WriteLine($"play in the window: {game.Pilot.Deaths} runs ended, {game.Harness.Game.GameManager.Sections.Made} sections made, at most {PlaySession.MostSections} at once (the pool holds {Board.SectionPool.Size})");
     }
 
     /// <summary>Sleeps most of the way to the next frame's start and spins the rest, as a frame-rate cap does.</summary>

@@ -19,10 +19,11 @@ public sealed class SectionPool
 
     private readonly ObjectPool pool;
 
-    public SectionPool(Scene scene, Template section)
+    public SectionPool(Scene scene, Template section, int size)
     {
         pool = new ObjectPool(scene, section, static s => s.GetComponent<BoardSection>()!.Renew());
         pool.Fill(Size);
+        scene.Volumes.Reserve(GameLayers.Tile, Size * size * size);
     }
 
     /// <summary>Sections made so far; more than <see cref="Size"/> only if play outgrew the pool.</summary>

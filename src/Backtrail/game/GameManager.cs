@@ -69,7 +69,7 @@ public sealed class GameManager : Component
         StartGame();
     }
 
-    protected override void Awake() => Sections = new SectionPool(Scene, boardSection!);
+    protected override void Awake() => Sections = new SectionPool(Scene, boardSection!, size);
 
     protected override void Start()
     {
