@@ -17,12 +17,18 @@ public sealed class SectionPool
     /// </summary>
     public const int Size = 48;
 
+    /// <summary>Made when the game is laid out: the starting block.</summary>
+    public const int FirstFill = 9;
+
+    /// <summary>Made in each frame after that until the pool holds <see cref="Size"/>, so the start does not wait for all of them.</summary>
+    public const int FillPerFrame = 3;
+
     private readonly ObjectPool pool;
 
     public SectionPool(Scene scene, Template section, int size)
     {
         pool = new ObjectPool(scene, section, static s => s.GetComponent<BoardSection>()!.Renew());
-        pool.Fill(Size);
+        pool.Fill(FirstFill);
         scene.Volumes.Reserve(GameLayers.Tile, Size * size * size);
     }
 
@@ -30,6 +36,16 @@ public sealed class SectionPool
     public int Made => pool.Made;
 
     public int Spare => pool.Spare;
+
+    /// <summary>Makes the next few of the sections the first filling left for later; nothing once the pool is full.</summary>
+    public void TopUp()
+    {
+        var missing = Size - pool.Made;
+        if (missing > 0)
+        {
+            pool.Fill(Math.Min(missing, FillPerFrame));
+        }
+    }
 
     public BoardSection Take(Vector3 position) => pool.Take(position).GetComponent<BoardSection>()!;
 }
