@@ -9,6 +9,7 @@ internal static class Program
     private static readonly IBenchmark[] Benchmarks =
     {
         new VolumeFrameBenchmark(),
+        new MenuFrameBenchmark(),
         new PreferenceWriteBenchmark(),
         new RunBenchmark(),
         new StartupBenchmark(published: false),

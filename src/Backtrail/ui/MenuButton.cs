@@ -25,6 +25,8 @@ public sealed class MenuButton : Component
     private Routine? rotation;
     private Vector3 turnEnd;
 
+    private Button Widget => GetComponent<Button>()!;
+
     public void Rotate() => rotation = StartRoutine(Rotate(rotationDuration));
 
     public void StopRotation()
@@ -33,8 +35,6 @@ public sealed class MenuButton : Component
         StopRoutine(rotation);
         Widget.Interactable = true;
     }
-
-    private Button Widget => GetComponent<Button>()!;
 
     // A turn cut short by hiding the main menu would leave the icon askew and the button dead for good.
     protected override void OnDisable()
