@@ -95,13 +95,13 @@ public sealed class Skins : Component
     {
         foreach (var skin in skins)
         {
-            if (skin.currencyImage is not { } icon || icon.Object.IsDestroyed || icon.Object.IsDestroyPending)
+            if (!skin.currencyImage.StillShown())
             {
                 continue;
             }
 
             skin.text?.SetNumber(skin.cost);
-            icon.Sprite = skin.currency;
+            skin.currencyImage!.Sprite = skin.currency;
             if (skin.rect is not null)
             {
                 LayoutRebuilder.ForceRebuild(skin.rect);
