@@ -14,22 +14,39 @@ public sealed class StoredValuesManager : Component
     /// <summary>Where an owned skin's picture sits in its entry once the price under it is gone.</summary>
     private static readonly System.Numerics.Vector2 OwnedSkinPosition = new(0f, -80f);
 
+    [Required]
     public SceneObject? shopMenu;
+    [Required]
     public TextLabel? totalCoinsText;
+    [Required]
     public TextLabel? totalGemsText;
+    [Required]
     public ShopMenuManager? shopManager;
+    [Required]
     public Skins? skinManager;
+    [Required]
     public Image? magnetProgressImage;
+    [Required]
     public Image? invincibilityProgressImage;
+    [Required]
     public Image? boardSizeProgressImage;
+    [Required]
     public Image? doubleCoinsProgressImage;
+    [Required]
     public TextLabel? magnetUpgradeAmount;
+    [Required]
     public TextLabel? invincibilityUpgradeAmount;
+    [Required]
     public TextLabel? boardSizeUpgradeAmount;
+    [Required]
     public TextLabel? doubleCoinsUpgradeAmount;
+    [Required]
     public Powerup? magnet;
+    [Required]
     public Powerup? invincibility;
+    [Required]
     public Powerup? boardSize;
+    [Required]
     public Powerup? doubleCoins;
 
     protected override void Update() => SetUp();

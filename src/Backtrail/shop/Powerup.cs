@@ -22,11 +22,17 @@ public sealed class Powerup : Component
     public float duration4;
     public string name = "";
     public string finalText = "";
+    [Required]
     public PowerupSlider? slider;
+    [Required]
     public Button? buyButton;
+    [Required]
     public Image? progressImage;
+    [Required]
     public Image? currencyImage;
+    [Required]
     public TextLabel? upgradeAmount;
+    [Required]
     public TextLabel? upgradeText;
 
     public int Cost1 { get => cost1; set => cost1 = value; }

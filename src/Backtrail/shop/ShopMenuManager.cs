@@ -37,25 +37,42 @@ public sealed class ShopMenuManager : Component
     /// <summary>The horizontal edge offsets of a fully upgraded row's "MAX" label, its price icon gone.</summary>
     private const float MaxLabelOffset = 10f;
 
-    public string? progress0;
-    public string? progress1;
-    public string? progress2;
-    public string? progress3;
-    public string? progress4;
-    public string? progress5;
-    public string? gemSprite;
+    [Required]
+    public Picture? progress0;
+    [Required]
+    public Picture? progress1;
+    [Required]
+    public Picture? progress2;
+    [Required]
+    public Picture? progress3;
+    [Required]
+    public Picture? progress4;
+    [Required]
+    public Picture? progress5;
+    [Required]
+    public Picture? gemSprite;
+    [Required]
     public MagnetGenerator? magnetGenerator;
+    [Required]
     public BoxVolume? magnetCollider;
+    [Required]
     public Player? player;
+    [Required]
     public PowerupsManager? powerupsManager;
+    [Required]
     public MainCamera? mainCamera;
 
     /// <summary>The last DoubleCoins upgrade is owned: DoubleCoins then counts four per coin.</summary>
     public bool quadrupleCoins;
-    public string? quadrupleCoinsSprite;
+    [Required]
+    public Picture? quadrupleCoinsSprite;
+    [Required]
     public Image? doubleCoinsSliderImage;
+    [Required]
     public Image? doubleCoinsShopImage;
+    [Required]
     public SceneObject? insufficentFunds;
+    [Required]
     public TextLabel? insufficentFundsText;
 
     public void UpgradePowerup(Powerup powerup)
@@ -177,7 +194,7 @@ public sealed class ShopMenuManager : Component
 
     public void UpdateProgressImage(Powerup powerup) => powerup.progressImage!.Sprite = GetProgressImage(LevelOf(powerup));
 
-    public string? GetProgressImage(int progress) => progress switch
+    public Picture? GetProgressImage(int progress) => progress switch
     {
         0 => progress0,
         1 => progress1,
