@@ -36,7 +36,7 @@ public sealed class GameScene
         Overlay = new OverlayScreen(settings, Screens, Pickups.Managers);
         PauseMenuCanvas = Screens.AddCanvas("PauseMenuCanvas", shown: false);
         DeathCanvas = Screens.AddCanvas("DeathCanvas", shown: false);
-        Shop = new ShopBuilder(Screens, Pickups.Managers, Materials);
+        Shop = new ShopBuilder(settings, Screens, MainMenuScreen, Pickups.Managers, Materials);
         builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, Overlay, Shop];
     }
 
@@ -76,6 +76,7 @@ public sealed class GameScene
     public OverlayManager OverlayManager => Overlay.OverlayManager;
     public ShopMenuManager ShopMenuManager => Shop.ShopMenuManager;
     public Skins Skins => Shop.Skins;
+    public StoredValuesManager StoredValuesManager => Shop.StoredValuesManager;
 
     /// <summary>The object every board section is placed under.</summary>
     public SceneObject BoardSections => Board.BoardSections;

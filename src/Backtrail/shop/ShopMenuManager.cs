@@ -31,8 +31,10 @@ public sealed class ShopMenuManager : Component
     /// <summary>The camera's height while BoardSize runs, after its last upgrade.</summary>
     public const float FinalBoardSizeZoom = 30f;
 
-    /// <summary>The magnet's box after its last upgrade, in its own object's units.</summary>
-    public static readonly Vector3 FinalMagnetBox = new(2.8f, 1f, 2.8f);
+    /// <summary>Width and depth of the magnet's box after its last upgrade, in its own object's units.</summary>
+    public const float FinalMagnetBoxSide = 2.8f;
+
+    public static readonly Vector3 FinalMagnetBox = new(FinalMagnetBoxSide, 1f, FinalMagnetBoxSide);
 
     /// <summary>The horizontal edge offsets of a fully upgraded row's "MAX" label, its price icon gone.</summary>
     private const float MaxLabelOffset = 10f;
