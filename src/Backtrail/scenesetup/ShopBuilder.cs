@@ -25,7 +25,7 @@ public sealed class ShopBuilder : SceneBuilder
     public const string BackButtonName = "ShopBackButton";
     public const string CloseButtonName = "InsufficientFundsCloseButton";
     public const string BuyButtonSuffix = "BuyButton";
-    public const string UpgradeText = "EACH UPGRADE LASTS LONGER";
+    public const string UpgradeText = "LASTS LONGER EACH LEVEL";
 
     private const float RowHeight = 220f;
     private const float RowStep = 240f;
@@ -33,6 +33,9 @@ public sealed class ShopBuilder : SceneBuilder
     private const float SkinCell = 320f;
     private const float SkinSide = 300f;
     private const int SkinsPerLine = 3;
+
+    /// <summary>Small enough for the longest message, four-digit price and total, to fit the pop-up's width on one line.</summary>
+    private const float PopupFontSize = 36f;
 
     private static readonly Color Backdrop = new(0.09f, 0.1f, 0.13f);
     private static readonly Color RowColor = new(1f, 1f, 1f, 0.07f);
@@ -66,10 +69,10 @@ public sealed class ShopBuilder : SceneBuilder
         TotalCoinsText = Total("TotalCoins", GamePictures.Coin, -40f);
         TotalGemsText = Total("TotalGems", GamePictures.Gem, -120f);
 
-        Magnet = Row(PowerupNames.Magnet, "MAGNET", GamePictures.Magnet, "FINAL: A WIDER MAGNET", 0);
-        Invincibility = Row(PowerupNames.Invincibility, "INVINCIBILITY", GamePictures.Invincibility, "FINAL: A SPEED BOOST", 1);
-        BoardSize = Row(PowerupNames.BoardSize, "BOARD SIZE", GamePictures.BoardSize, "FINAL: THE WIDEST VIEW", 2);
-        DoubleCoins = Row(PowerupNames.DoubleCoins, "DOUBLE COINS", GamePictures.DoubleCoins, "FINAL: FOUR COINS PER COIN", 3);
+        Magnet = Row(PowerupNames.Magnet, "MAGNET", GamePictures.Magnet, "FINAL: WIDER MAGNET", 0);
+        Invincibility = Row(PowerupNames.Invincibility, "INVINCIBILITY", GamePictures.Invincibility, "FINAL: SPEED BOOST", 1);
+        BoardSize = Row(PowerupNames.BoardSize, "BOARD SIZE", GamePictures.BoardSize, "FINAL: WIDEST VIEW", 2);
+        DoubleCoins = Row(PowerupNames.DoubleCoins, "DOUBLE COINS", GamePictures.DoubleCoins, "FINAL: FOUR PER COIN", 3);
 
         var listTop = FirstRowTop - 4 * RowStep;
         UiBuild.Label(UiBuild.Place(Canvas, "SkinsTitle", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, listTop), new Vector2(1000f, 70f)),
@@ -212,7 +215,7 @@ public sealed class ShopBuilder : SceneBuilder
         var topLeft = new Vector2(0f, 1f);
         UiBuild.Label(UiBuild.Place(row.Object, "Title", topLeft, topLeft, new Vector2(210f, -22f), new Vector2(480f, 60f)), title, 50f, Ink, TextAlignment.MiddleLeft);
         powerup.upgradeText = UiBuild.Label(UiBuild.Place(row.Object, "Description", topLeft, topLeft, new Vector2(210f, -86f), new Vector2(500f, 50f)),
-            UpgradeText, 32f, Muted, TextAlignment.MiddleLeft);
+            UpgradeText, 30f, Muted, TextAlignment.MiddleLeft);
         powerup.progressImage = UiBuild.Picture(UiBuild.Place(row.Object, "Progress", Vector2.Zero, Vector2.Zero, new Vector2(210f, 26f), new Vector2(300f, 60f)),
             GamePictures.Progress(0)!, Color.White);
 
@@ -308,11 +311,11 @@ public sealed class ShopBuilder : SceneBuilder
         layer.Object.SetActive(false);
         UiBuild.Picture(layer, GamePictures.White, Dim, catchesPresses: true);
         var centre = new Vector2(0.5f, 0.5f);
-        var panel = UiBuild.Place(layer.Object, "Panel", centre, centre, Vector2.Zero, new Vector2(900f, 640f));
+        var panel = UiBuild.Place(layer.Object, "Panel", centre, centre, Vector2.Zero, new Vector2(1000f, 640f));
         UiBuild.Picture(panel, ShopPictures.Panel, PopupColor, catchesPresses: true);
-        var message = UiBuild.Fill(panel.Object, "Message", margin: 40f);
-        message.OffsetMin = new Vector2(40f, 180f);
-        var text = UiBuild.Label(message, "", 50f, Ink);
+        var message = UiBuild.Fill(panel.Object, "Message", margin: 30f);
+        message.OffsetMin = new Vector2(30f, 180f);
+        var text = UiBuild.Label(message, "", PopupFontSize, Ink);
         var bottom = new Vector2(0.5f, 0f);
         var close = TextButton(UiBuild.Place(panel.Object, CloseButtonName, bottom, bottom, new Vector2(0f, 40f), new Vector2(300f, 120f)), "OK", BuyColor);
         return (close, layer.Object, text);

@@ -68,6 +68,7 @@ public class UpgradeTests
     [Theory]
     [InlineData(Magnet, 0, 299, 0, "INSUFFICENT FUNDS!\n\nYOU NEED 300 Coins BUT ONLY HAVE 299.")]
     [InlineData(DoubleCoins, 4, 5000, 6, "INSUFFICENT FUNDS!\n\nYOU NEED 7 Gems BUT ONLY HAVE 6.")]
+    [InlineData(BoardSize, 3, 599, 0, "INSUFFICENT FUNDS!\n\nYOU NEED 600 Coins BUT ONLY HAVE 599.")]
     public void Too_little_money_shows_the_pop_up_until_it_is_closed_and_changes_nothing(string name, int level, int coins, int gems, string message)
     {
         var h = OpenShop((StoredKeys.ProgressOf(name), level), (StoredKeys.TotalCoins, coins), (StoredKeys.TotalGems, gems));
@@ -83,6 +84,8 @@ public class UpgradeTests
         Assert.Equal(coins, h.Preferences.GetInt(StoredKeys.TotalCoins));
         Assert.Equal(gems, h.Preferences.GetInt(StoredKeys.TotalGems));
         Assert.Equal(duration, row.slider.targetTime);
+        var text = shop.insufficentFundsText;
+        Assert.InRange(text.PreferredWidth, 1f, text.GetComponent<Backtrail.Platform.UI.RectTransform>()!.WorldRect.Width);
 
         h.Click(ShopBuilder.CloseButtonName);
 
