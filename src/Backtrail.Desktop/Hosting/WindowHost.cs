@@ -55,7 +55,7 @@ public static class WindowHost
     {
         var services = HostServices.Open(folders);
         var audio = RaylibAudioDevice.Open(services.Log);
-        var renderer = new BoardRenderer();
+        var renderer = new FrameRenderer();
         // The host seeds the one shared generator; the game never does.
         var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var font = FontMetrics.Load(fontPath);
@@ -67,7 +67,7 @@ public static class WindowHost
         });
         GameContent.Load(scene, settings);
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
-        WarmUp.Run(settings, font);
+        WarmUp.Run(settings);
         return new PreparedRun(services, audio, scene, renderer, screenshot);
     }
 
