@@ -11,6 +11,7 @@ namespace Backtrail.Tests.Window;
 /// upgrade and a skin, the skin list scrolled, the insufficient-funds pop-up, and a run in the new skin.
 /// Each start saves one frame; copies go to the temporary folder as backtrail-shop-*.png.
 /// </summary>
+[Collection(InputCollection.Name)]
 public class ShopWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
