@@ -63,12 +63,12 @@ public sealed record GameSettings
 
     /// <summary>
     /// The five upgrade prices of each power-up: four in coins, then the last in gems. The first comes
-    /// within a few runs; the gems of the last take many.
+    /// within a few runs; the gems of the last take many. None is free: a price of 0 means fully upgraded.
     /// </summary>
-    [SettingRange(0, 1_000_000)] public IReadOnlyList<int> MagnetCosts { get; init; } = DefaultCosts;
-    [SettingRange(0, 1_000_000)] public IReadOnlyList<int> BoardSizeCosts { get; init; } = DefaultCosts;
-    [SettingRange(0, 1_000_000)] public IReadOnlyList<int> DoubleCoinsCosts { get; init; } = DefaultDearerCosts;
-    [SettingRange(0, 1_000_000)] public IReadOnlyList<int> InvincibilityCosts { get; init; } = DefaultDearerCosts;
+    [SettingRange(1, 1_000_000)] public IReadOnlyList<int> MagnetCosts { get; init; } = DefaultCosts;
+    [SettingRange(1, 1_000_000)] public IReadOnlyList<int> BoardSizeCosts { get; init; } = DefaultCosts;
+    [SettingRange(1, 1_000_000)] public IReadOnlyList<int> DoubleCoinsCosts { get; init; } = DefaultDearerCosts;
+    [SettingRange(1, 1_000_000)] public IReadOnlyList<int> InvincibilityCosts { get; init; } = DefaultDearerCosts;
 
     /// <summary>One fade of a timer bar's blink near the end of its power-up, and each pause between.</summary>
     [SettingRange(0.02, 5)] public float TimerBarFadeTime { get; init; } = 0.2f;

@@ -24,7 +24,9 @@ public sealed class Skins : Component
     public Transform? player;
     [Required]
     public Picture? locked;
+    [Required]
     public Template? select;
+    [Required]
     public ScrollView? scroll;
     public Skin[] skins = Array.Empty<Skin>();
 

@@ -34,7 +34,7 @@ public class SettingsLoaderTests
     [InlineData("""{ "sectionSize": 13 }""", "unknown setting 'sectionSize'")]
     [InlineData("""{ "markerDistance": 6 }""", "'markerDistance' must be at least 8")]
     [InlineData("""{ "deleteRangeSize": 40 }""", "'deleteRangeSize' must be more than 46")]
-    [InlineData("""{ "magnetCosts": [1, 2, 3] }""", "'magnetCosts' must be a list of 5 whole numbers from 0 to 1000000")]
+    [InlineData("""{ "magnetCosts": [1, 2, 3] }""", "'magnetCosts' must be a list of 5 whole numbers from 1 to 1000000")]
     [InlineData("""{ "magnetCosts": [1, 2, 3, 4, 5.5] }""", "'magnetCosts' must be a whole number")]
     [InlineData("""{ "magnetUpgradedDurations": [9, 9, 9, 900] }""", "'magnetUpgradedDurations' is 900; it must lie from 0.5 to 120")]
     [InlineData("""[ 1, 2 ]""", "must hold one JSON object")]
