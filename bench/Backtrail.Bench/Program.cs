@@ -12,6 +12,7 @@ internal static class Program
         new MenuFrameBenchmark(),
         new PreferenceWriteBenchmark(),
         new RunBenchmark(),
+        new ShopFrameBenchmark(),
         new StartupBenchmark(published: false),
         new StartupBenchmark(published: true),
         new WindowFrameBenchmark(),

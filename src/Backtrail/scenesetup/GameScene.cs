@@ -38,9 +38,10 @@ public sealed class GameScene
         Overlay = new OverlayScreen(settings, Screens, Pickups.Managers);
         PauseMenuCanvas = Screens.AddCanvas("PauseMenuCanvas", shown: false);
         DeathCanvas = Screens.AddCanvas("DeathCanvas", shown: false);
-        Shop = new ShopBuilder(Screens, Pickups.Managers, Materials);
+        Shop = new ShopBuilder(settings, Screens, MainMenuScreen, Pickups.Managers, Materials);
         SettingsScreen = new SettingsBuilder(settings, Screens, Pickups.Managers);
-        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, Shop, SettingsScreen];
+        StoredValues = new StoredValuesBuilder(Pickups.Managers);
+        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, Shop, SettingsScreen, StoredValues];
     }
 
     public Scene Scene { get; }
@@ -62,6 +63,7 @@ public sealed class GameScene
     public SceneObject DeathCanvas { get; }
     public ShopBuilder Shop { get; }
     public SettingsBuilder SettingsScreen { get; }
+    public StoredValuesBuilder StoredValues { get; }
 
     public GameManager GameManager => Flow.GameManager;
     public AudioManager AudioManager => Sound.AudioManager;
@@ -84,7 +86,7 @@ public sealed class GameScene
     public Skins Skins => Shop.Skins;
     public MenuDropDown MenuDropDown => DropDown.DropDown;
     public MenuButton MenuButton => DropDown.MenuButton;
-    public StoredValuesManager StoredValuesManager => SettingsScreen.StoredValues;
+    public StoredValuesManager StoredValuesManager => StoredValues.StoredValuesManager;
 
     /// <summary>The object every board section is placed under.</summary>
     public SceneObject BoardSections => Board.BoardSections;

@@ -55,7 +55,6 @@ public sealed class SettingsBuilder : SceneBuilder
         HighScoreText = Statistic("HighScore", "High score", -1250f);
         TotalGamesText = Statistic("TotalGames", "Games played", -1370f);
 
-        StoredValues = new SceneObject("StoredValuesManager", managers).AddComponent<StoredValuesManager>();
         MenuEscape = new SceneObject("MenuEscape", managers).AddComponent<MenuEscape>();
     }
 
@@ -79,8 +78,6 @@ public sealed class SettingsBuilder : SceneBuilder
 
     public TextLabel TotalGamesText { get; }
 
-    public StoredValuesManager StoredValues { get; }
-
     public MenuEscape MenuEscape { get; }
 
     public override void Wire(GameScene game)
@@ -94,21 +91,6 @@ public sealed class SettingsBuilder : SceneBuilder
         SoundsSlider.AddValueChangedAction(VolumeSliders.ChangeSoundsVolumePref);
 
         var dropDown = game.DropDown;
-        var s = StoredValues;
-        s.mainMenu = mainMenu;
-        s.mute = dropDown.MuteIcon;
-        s.muteImage = GamePictures.Mute;
-        s.unmuteImage = GamePictures.Unmute;
-        s.settingsMenu = Canvas;
-        s.darkModeToggle = DarkModeToggle;
-        s.white = game.Materials.White;
-        s.black = game.Materials.Black;
-        s.musicSlider = MusicSlider;
-        s.soundsSlider = SoundsSlider;
-        s.totalScoreText = TotalScoreText;
-        s.highScoreText = HighScoreText;
-        s.totalGamesText = TotalGamesText;
-
         var escape = MenuEscape;
         escape.mainMenu = mainMenu;
         escape.settings = SettingsMenu;

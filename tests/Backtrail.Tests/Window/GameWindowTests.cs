@@ -9,6 +9,7 @@ using Backtrail.Settings;
 namespace Backtrail.Tests.Window;
 
 /// <summary>The game in the real program's window, driven through the window system.</summary>
+[Collection(InputCollection.Name)]
 public class GameWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
