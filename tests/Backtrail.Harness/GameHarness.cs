@@ -21,10 +21,11 @@ public sealed class GameHarness
     /// <summary>Far enough to pass any sensible swipe sensitivity at the default screen size.</summary>
     private const float SwipeLength = 120f;
 
-    public GameHarness(int seed = 1, GameSettings? settings = null, IPreferenceStore? preferences = null, IRandom? random = null, RecordingLog? log = null)
+    public GameHarness(int seed = 1, GameSettings? settings = null, IPreferenceStore? preferences = null, IRandom? random = null, RecordingLog? log = null,
+        Func<SceneServices, SceneServices>? services = null)
     {
         Settings = settings ?? new GameSettings();
-        Host = new HeadlessHost(seed, preferences, random, log);
+        Host = new HeadlessHost(seed, preferences, random, log, services: services);
         Game = GameScene.Load(Host.Scene, Settings);
     }
 

@@ -17,13 +17,16 @@ namespace Backtrail.Platform.Hosting;
 public sealed class HeadlessHost
 {
     /// <param name="renderer">Stands in for the window's drawing in tests of the frame; none by default.</param>
-    public HeadlessHost(int seed, IPreferenceStore? preferences = null, IRandom? random = null, RecordingLog? log = null, IFrameRenderer? renderer = null)
+    /// <param name="services">Changes the services record before the scene is made, e.g. to give it a real games-services client.</param>
+    public HeadlessHost(int seed, IPreferenceStore? preferences = null, IRandom? random = null, RecordingLog? log = null, IFrameRenderer? renderer = null,
+        Func<SceneServices, SceneServices>? services = null)
     {
         Input = new ScriptedInputSource();
         Log = log ?? new RecordingLog();
         Preferences = preferences ?? new MemoryPreferenceStore();
         Audio = new RecordingAudioDevice();
-        Scene = new Scene(new SceneServices(Input, random ?? new SeededRandom(seed), Log, Preferences, Font.Value) { Audio = Audio, Renderer = renderer });
+        var record = new SceneServices(Input, random ?? new SeededRandom(seed), Log, Preferences, Font.Value) { Audio = Audio, Renderer = renderer };
+        Scene = new Scene(services is null ? record : services(record));
     }
 
     /// <summary>The bundled font, read once for every headless scene of the process: it never changes.</summary>
