@@ -47,6 +47,7 @@ public sealed class RedisLeaderboard : ILeaderboardBackend, IDisposable
             SyncTimeout = milliseconds,
             AsyncTimeout = milliseconds,
             BacklogPolicy = BacklogPolicy.FailFast,
+            ReconnectRetryPolicy = new LinearRetry(milliseconds / 4),
             CommandMap = CommandMap.Create(Unused, available: false),
             ConfigurationChannel = "",
             TieBreaker = "",
