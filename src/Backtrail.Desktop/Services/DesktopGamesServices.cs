@@ -181,7 +181,13 @@ public sealed class DesktopGamesServices : IGamesServicesClient, IDisposable
         }
     }
 
-    private string Clean(string message) => secret is null ? message : message.Replace(secret, "***", StringComparison.Ordinal);
+    /// <summary>The reason's first clause (the Redis client appends pages of connection state), never the password.</summary>
+    private string Clean(string message)
+    {
+        var end = message.IndexOf("; ", StringComparison.Ordinal);
+        var reason = end > 0 ? message[..end] : message;
+        return secret is null ? reason : reason.Replace(secret, "***", StringComparison.Ordinal);
+    }
 
     private void Work()
     {

@@ -51,6 +51,8 @@ public sealed class RedisLeaderboard : ILeaderboardBackend, IDisposable
             CommandMap = CommandMap.Create(Unused, available: false),
             ConfigurationChannel = "",
             TieBreaker = "",
+            // Otherwise the library names the connection after the machine.
+            ClientName = "backtrail",
         };
         return new RedisLeaderboard(ConnectionMultiplexer.Connect(options));
     }
