@@ -69,10 +69,11 @@ public static class WindowHost
             GamesServices = services.GamesServices,
             ShareSheet = new DesktopShareSheet(PicturesFolder(options), DesktopShareSheet.DefaultOpener, Raylib.SetClipboardText, services.Log),
             CacheFolder = folders.Cache,
+            WebAddresses = new SystemWebAddressOpener(services.Log),
         });
         GameContent.Load(scene, settings);
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
-        WarmUp.Run(settings, font);
+        WarmUp.Run(settings);
         return new PreparedRun(services, audio, scene, renderer, screenshot);
     }
 

@@ -28,4 +28,7 @@ public sealed record SceneServices(IInputSource Input, IRandom Random, ILog Log,
 
     /// <summary>The app's temporary cache folder, where files made for other apps (a shared picture) are written.</summary>
     public string CacheFolder { get; init; } = Path.Combine(Path.GetTempPath(), "backtrail-cache");
+
+    /// <summary>Opens outside pages; headless, it only notes the addresses.</summary>
+    public IWebAddressOpener WebAddresses { get; init; } = new RecordingWebAddressOpener();
 }

@@ -33,13 +33,16 @@ public sealed class GameScene
         Camera = new CameraBuilder(settings);
         Screens = new ScreensBuilder();
         MainMenuScreen = new MainMenuBuilder(settings, Screens);
+        DropDown = new DropDownBuilder(settings, MainMenuScreen);
+        InfoPanel = new InfoBuilder(settings, MainMenuScreen);
         Overlay = new OverlayScreen(settings, Screens, Pickups.Managers);
         PauseMenuCanvas = Screens.AddCanvas("PauseMenuCanvas", shown: false);
         DeathCanvas = Screens.AddCanvas("DeathCanvas", shown: false);
         Shop = new ShopBuilder(Screens, Pickups.Managers, Materials);
+        SettingsScreen = new SettingsBuilder(settings, Screens, Pickups.Managers);
         Leaderboard = new LeaderboardBuilder();
         LeaderboardScreen = new LeaderboardScreenBuilder(Screens, Pickups.Managers);
-        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, Overlay, Shop, Leaderboard, LeaderboardScreen];
+        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, Shop, SettingsScreen, Leaderboard, LeaderboardScreen];
     }
 
     public Scene Scene { get; }
@@ -54,10 +57,13 @@ public sealed class GameScene
     public CameraBuilder Camera { get; }
     public ScreensBuilder Screens { get; }
     public MainMenuBuilder MainMenuScreen { get; }
+    public DropDownBuilder DropDown { get; }
+    public InfoBuilder InfoPanel { get; }
     public OverlayScreen Overlay { get; }
     public SceneObject PauseMenuCanvas { get; }
     public SceneObject DeathCanvas { get; }
     public ShopBuilder Shop { get; }
+    public SettingsBuilder SettingsScreen { get; }
     public LeaderboardBuilder Leaderboard { get; }
     public LeaderboardScreenBuilder LeaderboardScreen { get; }
 
@@ -80,6 +86,9 @@ public sealed class GameScene
     public OverlayManager OverlayManager => Overlay.OverlayManager;
     public ShopMenuManager ShopMenuManager => Shop.ShopMenuManager;
     public Skins Skins => Shop.Skins;
+    public MenuDropDown MenuDropDown => DropDown.DropDown;
+    public MenuButton MenuButton => DropDown.MenuButton;
+    public StoredValuesManager StoredValuesManager => SettingsScreen.StoredValues;
     public LeaderboardService LeaderboardService => Leaderboard.LeaderboardService;
 
     /// <summary>The object every board section is placed under.</summary>

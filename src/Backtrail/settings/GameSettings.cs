@@ -72,6 +72,25 @@ public sealed record GameSettings
 
     [SettingRange(0.05, 10)] public float SwipeHintFadeTime { get; init; } = 1f;
 
+    /// <summary>The drop-down panel's opening, and its closing.</summary>
+    [SettingRange(0, 5)] public float DropDownDuration { get; init; } = 0.3f;
+
+    /// <summary>One half turn of the menu button's icon.</summary>
+    [SettingRange(0, 5)] public float MenuButtonRotationDuration { get; init; } = 0.3f;
+
+    /// <summary>The info panel's slide out of its corner, and back.</summary>
+    [SettingRange(0, 5)] public float InfoDuration { get; init; } = 0.35f;
+
+    /// <summary>The dark-mode switch's progress per second; a slide lasts about 1 / (2 × speed) seconds.</summary>
+    [SettingRange(0.1, 20)] public float DarkModeSwitchSpeed { get; init; } = 2f;
+
+    /// <summary>Room between the dark-mode switch's handle and the end of the switch.</summary>
+    [SettingRange(0, 40)] public float DarkModeHandleOffset { get; init; } = 10f;
+
+    public string InstagramAddress { get; init; } = "https://www.instagram.com/backtrail.game/";
+
+    public string PrivacyPolicyAddress { get; init; } = "https://backtrail.game/privacy-policy";
+
     /// <summary>The high-score leaderboard's identifier with the games services.</summary>
     public string Leaderboard_highscore { get; init; } = "backtrail_highscore";
 

@@ -40,6 +40,18 @@ public class LeaderboardScreenTests
     }
 
     [Fact]
+    public void The_drop_downs_leaderboards_button_opens_the_screen()
+    {
+        h.Click(DropDownBuilder.MenuButtonName);
+        h.Step(60);
+        h.Click(DropDownBuilder.LeaderboardsButtonName);
+        h.Step();
+
+        Assert.Contains("ShowLeaderboardUI", client.Calls);
+        Assert.True(Screen.Canvas.ActiveSelf);
+    }
+
+    [Fact]
     public void An_unreachable_leaderboard_says_so_in_one_line_and_shows_the_local_best()
     {
         client.Page = LeaderboardPage.Unread(localBest: 42);
