@@ -5,6 +5,7 @@ using Backtrail.Pickups;
 using Backtrail.Shop;
 using Backtrail.Players;
 using Backtrail.Platform.Scenes;
+using Backtrail.UI;
 
 namespace Backtrail.Game;
 
@@ -37,6 +38,9 @@ public sealed class GameManager : Component
     [Required]
     public Player? player;
     public int currentScore;
+
+    /// <summary>The leaderboard the stored high score goes to at every new run.</summary>
+    public string leaderboard_highscore = "";
 
     private AudioManager? audioManager;
 
@@ -73,6 +77,7 @@ public sealed class GameManager : Component
         collectiblesManager!.Reset();
         player!.Reset();
         powerupsPickUp!.Reset();
+        LeaderboardService.AddScoreToLeaderboard(leaderboard_highscore, Scene.Preferences.GetInt(StoredKeys.HighScore));
         StartGame();
     }
 
