@@ -1,4 +1,5 @@
 using Backtrail.Desktop.Hosting;
+using Backtrail.Desktop.Storage;
 using Backtrail.Platform.Storage;
 using Backtrail.Settings;
 
@@ -6,6 +7,9 @@ namespace Backtrail.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a second game started on a data folder that one already runs on.</summary>
+    public const int AlreadyRunning = 3;
+
     public static int Main(string[] args)
     {
         HostOptions options;
@@ -41,6 +45,13 @@ public static class Program
         {
             Console.Error.WriteLine($"backtrail: {e.Message}");
             return 2;
+        }
+
+        using var folderLock = DataFolderLock.TryTake(folders.Data);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Backtrail is already running on the data folder {folders.Data}.");
+            return AlreadyRunning;
         }
 
         return WindowHost.Run(options, folders, settings);

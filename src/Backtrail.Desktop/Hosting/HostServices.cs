@@ -8,15 +8,20 @@ namespace Backtrail.Desktop.Hosting;
 /// <summary>The log and the preference store of a window run: the one place that decides where they live.</summary>
 public sealed class HostServices : IDisposable
 {
-    private HostServices(ILog log, IPreferenceStore preferences)
+    private readonly DeferredPreferenceStore store;
+
+    private HostServices(ILog log, DeferredPreferenceStore store)
     {
         Log = log;
-        Preferences = preferences;
+        this.store = store;
     }
 
     public ILog Log { get; }
 
-    public IPreferenceStore Preferences { get; }
+    public IPreferenceStore Preferences => store;
+
+    /// <summary>The store's line for the screen's first frame when the saved progress cannot be read or kept.</summary>
+    public string? Notice => store.Notice;
 
     /// <summary>The log in the state folder and the store in the data folder, both under --data-dir when given.</summary>
     public static HostServices Open(DataFolders folders)
@@ -27,7 +32,7 @@ public sealed class HostServices : IDisposable
 
     public void Dispose()
     {
-        (Preferences as IDisposable)?.Dispose();
+        store.Dispose();
         (Log as IDisposable)?.Dispose();
     }
 }

@@ -7,6 +7,7 @@ using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.Timing;
 using Backtrail.Settings;
+using Backtrail.UI;
 
 namespace Backtrail.Desktop.Hosting;
 
@@ -49,6 +50,11 @@ public static class WindowHost
             Renderer = renderer,
         };
         GameContent.Load(scene, settings);
+        if (services.Notice is { } notice)
+        {
+            NoticeLine.Show(scene, notice);
+        }
+
         WarmUp.Run(settings);
         return new PreparedRun(services, audio, scene, renderer);
     }

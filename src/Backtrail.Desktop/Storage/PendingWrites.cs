@@ -10,7 +10,7 @@ namespace Backtrail.Desktop.Storage;
 internal sealed class PendingWrites
 {
     // More than the game has keys, so that queueing a write never grows the table.
-    private const int Room = 128;
+    public const int Room = 128;
 
     private readonly Lock gate = new();
     private readonly Dictionary<string, PreferenceValue> waiting = new(Room, StringComparer.Ordinal);

@@ -19,12 +19,40 @@ internal sealed class PreferenceWriter : IDisposable
     private readonly sqlite3 db;
     private readonly sqlite3_stmt update;
     private readonly sqlite3_stmt insert;
+    private readonly sqlite3_stmt begin;
+    private readonly sqlite3_stmt commit;
+    private readonly sqlite3_stmt rollback;
 
     public PreferenceWriter(sqlite3 db)
     {
         this.db = db;
         update = Prepare(db, UpdateSql);
         insert = Prepare(db, InsertSql);
+        begin = Prepare(db, "BEGIN IMMEDIATE");
+        commit = Prepare(db, "COMMIT");
+        rollback = Prepare(db, "ROLLBACK");
+    }
+
+    /// <summary>Writes a batch in one transaction, all or nothing; <see cref="SqliteResult.Done"/> once it is stored.</summary>
+    public int WriteAll(List<KeyValuePair<string, PreferenceValue>> batch)
+    {
+        var result = Step(begin);
+        for (var i = 0; i < batch.Count && result == SqliteResult.Done; i++)
+        {
+            result = Write(batch[i].Key, batch[i].Value);
+        }
+
+        if (result == SqliteResult.Done)
+        {
+            result = Step(commit);
+        }
+
+        if (result != SqliteResult.Done && raw.sqlite3_get_autocommit(db) == 0)
+        {
+            Step(rollback);
+        }
+
+        return result;
     }
 
     /// <summary>The SQLite result: <see cref="SqliteResult.Done"/> once the value is stored.</summary>
@@ -40,6 +68,9 @@ internal sealed class PreferenceWriter : IDisposable
     {
         update.Dispose();
         insert.Dispose();
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
     }
 
     private static int Run(sqlite3_stmt statement, string key, PreferenceValue value)
@@ -58,6 +89,11 @@ internal sealed class PreferenceWriter : IDisposable
             raw.sqlite3_bind_null(statement, 5);
         }
 
+        return Step(statement);
+    }
+
+    private static int Step(sqlite3_stmt statement)
+    {
         var result = raw.sqlite3_step(statement);
         raw.sqlite3_reset(statement);
         return result;

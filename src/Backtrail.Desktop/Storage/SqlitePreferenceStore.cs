@@ -23,6 +23,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
     private readonly PreferenceWriter? writer;
     private readonly StoreWorker? worker;
     private readonly PendingWrites pending = new();
+    private readonly List<KeyValuePair<string, PreferenceValue>> batch = new(PendingWrites.Room);
     private readonly HashSet<string> failedKeys = new(StringComparer.Ordinal);
     private StoreMode mode;
     private string? notice;
@@ -48,6 +49,9 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
     public StoreMode Mode => mode;
 
     public bool IsDurable => mode == StoreMode.Durable;
+
+    /// <summary>Writes kept in memory until the file takes them again.</summary>
+    public int WaitingWrites => pending.Count;
 
     /// <summary>One line for the screen when the stored progress cannot be kept, or null.</summary>
     public string? Notice => notice;
@@ -123,14 +127,24 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             return;
         }
 
-        // While writes wait, a newer one waits behind them: committed now, it would be overwritten by an older value.
+        // While writes wait, a newer one joins them, or an older value could land after it; the game's
+        // connection commits them together when the file lets it, without waiting, as the worker does.
+        int result;
         if (pending.Count > 0)
         {
             pending.Put(key, value);
+            pending.CopyTo(batch);
+            result = writer.WriteAll(batch);
+            if (result == SqliteResult.Done)
+            {
+                pending.Settle(batch);
+                worker.NoteWrite();
+            }
+
             return;
         }
 
-        var result = writer.Write(key, value);
+        result = writer.Write(key, value);
         if (result == SqliteResult.Done)
         {
             worker.NoteWrite();
@@ -153,7 +167,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         }
     }
 
-    private const string KeptUntilQuit = "Progress cannot be saved: changes last until the game quits.";
+    private const string KeptUntilQuit = "Progress cannot be saved; it lasts until you quit.";
 
     private static SqlitePreferenceStore OpenWritable(string path, ILog log)
     {
@@ -183,7 +197,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             Run(connection, "PRAGMA synchronous=NORMAL");
             // Checkpoints are the worker's, off the frame; after each one the log is cut back to this size.
             Run(connection, "PRAGMA wal_autocheckpoint=0");
-            Run(connection, "PRAGMA journal_size_limit=1048576");
+            Run(connection, $"PRAGMA journal_size_limit={StoreWorker.JournalSizeLimit}");
             var store = new SqlitePreferenceStore(path, log, StoreMode.Durable, connection, notice: null);
             foreach (var (key, value) in rows)
             {
@@ -243,7 +257,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
     {
         log.Write($"prefs: cannot read {path} ({reason}); it is left as it is and progress lasts until the game quits");
         return new SqlitePreferenceStore(path, log, StoreMode.InMemory, connection: null,
-            "Saved progress cannot be read: this game starts fresh and keeps nothing.");
+            "Saved progress cannot be read; nothing will be kept.");
     }
 
     /// <summary>

@@ -17,6 +17,10 @@ internal sealed class StoreWorker
     private const int Passive = 0;
     private const int Truncate = 3;
 
+    // A few hundred KB of log: the game writes a handful of values a second, a benchmark far more.
+    private const int WritesPerCheckpoint = 1_000;
+    public const int JournalSizeLimit = 1 << 20;
+
     // Waiting inside SQLite is fine here, off the frame; short enough that quitting is not held up by it.
     private const int BusyWaitMilliseconds = 200;
 
@@ -35,6 +39,7 @@ internal sealed class StoreWorker
     private readonly List<KeyValuePair<string, PreferenceValue>> batch = new();
     private long lastWrite;
     private long lastCheckpoint;
+    private int writesSinceCheckpoint;
     private volatile bool writtenSinceCheckpoint;
     private volatile bool stopping;
     private DateTime giveUpAt;
@@ -56,6 +61,10 @@ internal sealed class StoreWorker
     {
         Volatile.Write(ref lastWrite, Stopwatch.GetTimestamp());
         writtenSinceCheckpoint = true;
+        if (Interlocked.Increment(ref writesSinceCheckpoint) == WritesPerCheckpoint)
+        {
+            wake.Set();
+        }
     }
 
     /// <summary>Called when a write was queued, with the SQLite result that turned it away.</summary>
@@ -81,9 +90,16 @@ internal sealed class StoreWorker
         using var connection = Connect();
         var db = connection?.Handle;
         using var writer = db is null ? null : new PreferenceWriter(db);
+        var flushed = true;
         while (!stopping)
         {
-            wake.WaitOne(pending.Count > 0 ? RetryDelay() : Tick);
+            // After a batch went through, what the game wrote meanwhile follows at once: waiting would let
+            // a key written every frame keep the queue from ever running dry.
+            if (!(flushed && pending.Count > 0))
+            {
+                wake.WaitOne(pending.Count > 0 ? RetryDelay() : Tick);
+            }
+
             if (db is null || writer is null || stopping)
             {
                 continue;
@@ -91,7 +107,7 @@ internal sealed class StoreWorker
 
             if (pending.Count > 0)
             {
-                Flush(db, writer);
+                flushed = Flush(db, writer);
             }
             else if (CheckpointDue())
             {
@@ -127,6 +143,8 @@ internal sealed class StoreWorker
         {
             connection.Open();
             raw.sqlite3_busy_timeout(connection.Handle, BusyWaitMilliseconds);
+            // Whichever connection writes first after a checkpoint cuts the log back, so both carry the limit.
+            raw.sqlite3_exec(connection.Handle, $"PRAGMA journal_size_limit={JournalSizeLimit}; PRAGMA wal_autocheckpoint=0");
             return connection;
         }
         catch (SqliteException e)
@@ -145,13 +163,15 @@ internal sealed class StoreWorker
         }
 
         var now = Stopwatch.GetTimestamp();
-        return Stopwatch.GetElapsedTime(lastCheckpoint, now) >= CheckpointEvery
+        return Volatile.Read(ref writesSinceCheckpoint) >= WritesPerCheckpoint
+            || Stopwatch.GetElapsedTime(lastCheckpoint, now) >= CheckpointEvery
             || Stopwatch.GetElapsedTime(Volatile.Read(ref lastWrite), now) >= QuietBeforeCheckpoint;
     }
 
     private void Checkpoint(sqlite3 db, int mode)
     {
         writtenSinceCheckpoint = false;
+        Volatile.Write(ref writesSinceCheckpoint, 0);
         lastCheckpoint = Stopwatch.GetTimestamp();
         // A busy checkpoint did part of the work or none; the next one goes on from there.
         raw.sqlite3_wal_checkpoint_v2(db, null, mode, out _, out _);
@@ -161,21 +181,9 @@ internal sealed class StoreWorker
     private bool Flush(sqlite3 db, PreferenceWriter writer)
     {
         pending.CopyTo(batch);
-        var result = raw.sqlite3_exec(db, "BEGIN IMMEDIATE");
-        for (var i = 0; i < batch.Count && result == SqliteResult.Ok; i++)
+        var result = writer.WriteAll(batch);
+        if (result != SqliteResult.Done)
         {
-            var written = writer.Write(batch[i].Key, batch[i].Value);
-            result = written == SqliteResult.Done ? SqliteResult.Ok : written;
-        }
-
-        if (result == SqliteResult.Ok)
-        {
-            result = raw.sqlite3_exec(db, "COMMIT");
-        }
-
-        if (result != SqliteResult.Ok)
-        {
-            raw.sqlite3_exec(db, "ROLLBACK");
             Volatile.Write(ref lastFailure, result);
             ReportWaiting(writer.LastError);
             return false;
