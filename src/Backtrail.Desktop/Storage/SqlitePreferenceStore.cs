@@ -15,6 +15,20 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
 {
     public const string FileName = "prefs.db";
 
+    private const string KeptUntilQuit = "Progress cannot be saved; it lasts until you quit.";
+
+    // float_bits holds a float's 32 bits as an INTEGER: a REAL column would turn -0 into 0 and NaN into NULL.
+    private const string CreateTable =
+        """
+        CREATE TABLE IF NOT EXISTS prefs (
+            key TEXT PRIMARY KEY NOT NULL,
+            type INTEGER NOT NULL,
+            int_value INTEGER,
+            float_bits INTEGER,
+            text_value TEXT
+        ) WITHOUT ROWID
+        """;
+
     private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(3);
 
     private readonly string path;
@@ -167,8 +181,6 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         }
     }
 
-    private const string KeptUntilQuit = "Progress cannot be saved; it lasts until you quit.";
-
     private static SqlitePreferenceStore OpenWritable(string path, ILog log)
     {
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
@@ -317,18 +329,6 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             return [];
         }
     }
-
-    // float_bits holds a float's 32 bits as an INTEGER: a REAL column would turn -0 into 0 and NaN into NULL.
-    private const string CreateTable =
-        """
-        CREATE TABLE IF NOT EXISTS prefs (
-            key TEXT PRIMARY KEY NOT NULL,
-            type INTEGER NOT NULL,
-            int_value INTEGER,
-            float_bits INTEGER,
-            text_value TEXT
-        ) WITHOUT ROWID
-        """;
 
     private static SqliteConnection Connect(string path, SqliteOpenMode openMode)
     {
