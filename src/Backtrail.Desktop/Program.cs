@@ -1,5 +1,6 @@
 using Backtrail.Desktop.Hosting;
 using Backtrail.Desktop.Services;
+using Backtrail.Desktop.Storage;
 using Backtrail.Platform.Storage;
 using Backtrail.Settings;
 
@@ -7,6 +8,9 @@ namespace Backtrail.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a second game started on a data folder that one already runs on.</summary>
+    public const int AlreadyRunning = 3;
+
     public static int Main(string[] args)
     {
         HostOptions options;
@@ -44,6 +48,13 @@ public static class Program
         {
             Console.Error.WriteLine($"backtrail: {e.Message}");
             return 2;
+        }
+
+        using var folderLock = DataFolderLock.TryTake(folders.Data);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Backtrail is already running on the data folder {folders.Data}.");
+            return AlreadyRunning;
         }
 
         return WindowHost.Run(options, folders, settings, leaderboards);

@@ -9,16 +9,21 @@ namespace Backtrail.Desktop.Hosting;
 /// <summary>The log and the preference store of a window run: the one place that decides where they live.</summary>
 public sealed class HostServices : IDisposable
 {
-    private HostServices(ILog log, IPreferenceStore preferences, DesktopGamesServices gamesServices)
+    private readonly DeferredPreferenceStore store;
+
+    private HostServices(ILog log, DeferredPreferenceStore store, DesktopGamesServices gamesServices)
     {
         Log = log;
-        Preferences = preferences;
+        this.store = store;
         GamesServices = gamesServices;
     }
 
     public ILog Log { get; }
 
-    public IPreferenceStore Preferences { get; }
+    public IPreferenceStore Preferences => store;
+
+    /// <summary>The store's line for the screen's first frame when the saved progress cannot be read or kept.</summary>
+    public string? Notice => store.Notice;
 
     public DesktopGamesServices GamesServices { get; }
 
@@ -33,7 +38,7 @@ public sealed class HostServices : IDisposable
     public void Dispose()
     {
         GamesServices.Dispose();
-        (Preferences as IDisposable)?.Dispose();
+        store.Dispose();
         (Log as IDisposable)?.Dispose();
     }
 }

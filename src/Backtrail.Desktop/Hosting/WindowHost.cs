@@ -8,6 +8,7 @@ using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.Timing;
 using Backtrail.Platform.UI;
+using Backtrail.SceneSetup;
 using Backtrail.Settings;
 using Raylib_cs;
 
@@ -72,6 +73,11 @@ public static class WindowHost
             WebAddresses = new SystemWebAddressOpener(services.Log),
         });
         GameContent.Load(scene, settings);
+        if (services.Notice is { } notice)
+        {
+            NoticeLine.Show(scene, notice);
+        }
+
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
         WarmUp.Run(settings);
         return new PreparedRun(services, audio, scene, renderer, screenshot);
