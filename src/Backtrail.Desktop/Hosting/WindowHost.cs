@@ -65,7 +65,12 @@ public static class WindowHost
             Renderer = renderer,
             Capture = new RaylibScreenCapture(),
         });
-        GameContent.Load(scene, settings);
+        var game = GameContent.Load(scene, settings);
+        if (options.Mover is { } mover)
+        {
+            game.MoverChoice.StartWith(mover);
+        }
+
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
         WarmUp.Run(settings, font);
         return new PreparedRun(services, audio, scene, renderer, screenshot);

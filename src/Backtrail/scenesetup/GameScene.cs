@@ -37,7 +37,9 @@ public sealed class GameScene
         PauseMenuCanvas = Screens.AddCanvas("PauseMenuCanvas", shown: false);
         DeathCanvas = Screens.AddCanvas("DeathCanvas", shown: false);
         Shop = new ShopBuilder(Screens, Pickups.Managers, Materials);
-        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, Overlay, Shop];
+        RotationButtons = new RotationButtonsBuilder(Overlay);
+        Movers = new MoverBuilder(settings, Piece);
+        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, Overlay, Shop, RotationButtons, Movers];
     }
 
     public Scene Scene { get; }
@@ -56,6 +58,8 @@ public sealed class GameScene
     public SceneObject PauseMenuCanvas { get; }
     public SceneObject DeathCanvas { get; }
     public ShopBuilder Shop { get; }
+    public RotationButtonsBuilder RotationButtons { get; }
+    public MoverBuilder Movers { get; }
 
     public GameManager GameManager => Flow.GameManager;
     public AudioManager AudioManager => Sound.AudioManager;
@@ -76,6 +80,7 @@ public sealed class GameScene
     public OverlayManager OverlayManager => Overlay.OverlayManager;
     public ShopMenuManager ShopMenuManager => Shop.ShopMenuManager;
     public Skins Skins => Shop.Skins;
+    public MoverChoice MoverChoice => Movers.MoverChoice;
 
     /// <summary>The object every board section is placed under.</summary>
     public SceneObject BoardSections => Board.BoardSections;
