@@ -11,6 +11,9 @@ namespace Backtrail.Players;
 /// that starts from the main menu or goes on after a death starts their stepping afresh from where the
 /// piece stands, so no step of the run before drags the piece back.
 /// </summary>
+// Its restarts come after the movers have read the frame's input, so that the swipe or key that
+// starts or resumes a run already chooses the first tile.
+[ExecutionOrder(20)]
 public sealed class MoverChoice : Component
 {
     [Required]
@@ -27,6 +30,7 @@ public sealed class MoverChoice : Component
     private MoverKind? startWith;
     private bool started;
     private bool afreshOnRelease;
+    private bool restartPending;
 
     public MoverKind Chosen { get; private set; }
 
@@ -69,11 +73,7 @@ public sealed class MoverChoice : Component
         }
 
         Held = false;
-        if (afresh || afreshOnRelease)
-        {
-            RestartStepping();
-        }
-
+        restartPending |= afresh || afreshOnRelease;
         SwitchMovers();
     }
 
@@ -91,6 +91,14 @@ public sealed class MoverChoice : Component
     {
         started = true;
         Swap(startWith ?? Stored());
+    }
+
+    protected override void Update()
+    {
+        if (restartPending)
+        {
+            RestartStepping();
+        }
     }
 
     private MoverKind Stored()
@@ -116,12 +124,8 @@ public sealed class MoverChoice : Component
         ResetHeading();
         runner!.Enabled = kind == MoverKind.Runner;
         rotationButtons!.SetActive(kind == MoverKind.Steps);
-        afreshOnRelease = true;
-        if (!Held)
-        {
-            RestartStepping();
-        }
-
+        afreshOnRelease = Held;
+        restartPending = !Held;
         SwitchMovers();
     }
 
@@ -136,6 +140,7 @@ public sealed class MoverChoice : Component
     private void RestartStepping()
     {
         afreshOnRelease = false;
+        restartPending = false;
         switch (Chosen)
         {
             case MoverKind.Steps:
