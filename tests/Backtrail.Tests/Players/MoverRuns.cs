@@ -16,6 +16,11 @@ internal static class MoverRuns
         var h = new GameHarness(settings: settings, preferences: preferences);
         h.Game.MoverChoice.StartWith(kind);
         h.Step();
+        return h.ClearMiddle();
+    }
+
+    public static GameHarness ClearMiddle(this GameHarness h)
+    {
         for (var x = 11; x <= 21; x++)
         {
             for (var z = 11; z <= 21; z++)
