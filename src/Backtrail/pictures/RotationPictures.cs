@@ -13,7 +13,8 @@ public static class RotationPictures
     private const float ArcStart = -60f;
     private const float ArcEnd = 230f;
 
-    private static readonly Color Plate = new(1f, 1f, 1f, 0.18f);
+    // Dark, as the overlay's band is, so that the white arrow reads over white and yellow tiles alike.
+    private static readonly Color Plate = new(0f, 0f, 0f, 0.45f);
 
     public static Picture Clockwise { get; } = Arrow("RotateClockwise", mirrored: false);
 
