@@ -1,4 +1,5 @@
 using Backtrail.Desktop.Diagnostics;
+using Backtrail.Desktop.Services;
 using Backtrail.Desktop.Storage;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Storage;
@@ -8,25 +9,30 @@ namespace Backtrail.Desktop.Hosting;
 /// <summary>The log and the preference store of a window run: the one place that decides where they live.</summary>
 public sealed class HostServices : IDisposable
 {
-    private HostServices(ILog log, IPreferenceStore preferences)
+    private HostServices(ILog log, IPreferenceStore preferences, DesktopGamesServices gamesServices)
     {
         Log = log;
         Preferences = preferences;
+        GamesServices = gamesServices;
     }
 
     public ILog Log { get; }
 
     public IPreferenceStore Preferences { get; }
 
+    public DesktopGamesServices GamesServices { get; }
+
     /// <summary>The log in the state folder and the store in the data folder, both under --data-dir when given.</summary>
-    public static HostServices Open(DataFolders folders)
+    public static HostServices Open(DataFolders folders, LeaderboardConnection leaderboards)
     {
         var log = FileLog.InState(folders);
-        return new HostServices(log, new DeferredPreferenceStore(Task.Run(() => SqlitePreferenceStore.OpenIn(folders, log))));
+        var preferences = new DeferredPreferenceStore(Task.Run(() => SqlitePreferenceStore.OpenIn(folders, log)));
+        return new HostServices(log, preferences, leaderboards.Open(folders, log, Environment.GetEnvironmentVariable));
     }
 
     public void Dispose()
     {
+        GamesServices.Dispose();
         (Preferences as IDisposable)?.Dispose();
         (Log as IDisposable)?.Dispose();
     }

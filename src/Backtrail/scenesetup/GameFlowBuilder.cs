@@ -33,5 +33,6 @@ public sealed class GameFlowBuilder : SceneBuilder
         gm.collectiblesManager = game.CollectiblesManager;
         gm.powerupsPickUp = game.PowerupsPickUp;
         gm.skins = game.Skins;
+        gm.leaderboard_highscore = settings.Leaderboard_highscore;
     }
 }

@@ -33,13 +33,19 @@ public sealed class GameScene
         Camera = new CameraBuilder(settings);
         Screens = new ScreensBuilder();
         MainMenuScreen = new MainMenuBuilder(settings, Screens);
+        DropDown = new DropDownBuilder(settings, MainMenuScreen);
+        InfoPanel = new InfoBuilder(settings, MainMenuScreen);
         Overlay = new OverlayScreen(settings, Screens, Pickups.Managers);
         PauseMenuCanvas = Screens.AddCanvas("PauseMenuCanvas", shown: false);
         DeathCanvas = Screens.AddCanvas("DeathCanvas", shown: false);
-        Shop = new ShopBuilder(Screens, Pickups.Managers, Materials);
+        Shop = new ShopBuilder(settings, Screens, MainMenuScreen, Pickups.Managers, Materials);
+        SettingsScreen = new SettingsBuilder(settings, Screens, Pickups.Managers);
+        StoredValues = new StoredValuesBuilder(Pickups.Managers);
+        Leaderboard = new LeaderboardBuilder();
+        LeaderboardScreen = new LeaderboardScreenBuilder(Screens, Pickups.Managers);
         RotationButtons = new RotationButtonsBuilder(Overlay);
         Movers = new MoverBuilder(settings, Piece);
-        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, Overlay, Shop, RotationButtons, Movers];
+        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, Shop, SettingsScreen, StoredValues, Leaderboard, LeaderboardScreen, RotationButtons, Movers];
     }
 
     public Scene Scene { get; }
@@ -54,10 +60,16 @@ public sealed class GameScene
     public CameraBuilder Camera { get; }
     public ScreensBuilder Screens { get; }
     public MainMenuBuilder MainMenuScreen { get; }
+    public DropDownBuilder DropDown { get; }
+    public InfoBuilder InfoPanel { get; }
     public OverlayScreen Overlay { get; }
     public SceneObject PauseMenuCanvas { get; }
     public SceneObject DeathCanvas { get; }
     public ShopBuilder Shop { get; }
+    public SettingsBuilder SettingsScreen { get; }
+    public StoredValuesBuilder StoredValues { get; }
+    public LeaderboardBuilder Leaderboard { get; }
+    public LeaderboardScreenBuilder LeaderboardScreen { get; }
     public RotationButtonsBuilder RotationButtons { get; }
     public MoverBuilder Movers { get; }
 
@@ -80,6 +92,10 @@ public sealed class GameScene
     public OverlayManager OverlayManager => Overlay.OverlayManager;
     public ShopMenuManager ShopMenuManager => Shop.ShopMenuManager;
     public Skins Skins => Shop.Skins;
+    public MenuDropDown MenuDropDown => DropDown.DropDown;
+    public MenuButton MenuButton => DropDown.MenuButton;
+    public StoredValuesManager StoredValuesManager => StoredValues.StoredValuesManager;
+    public LeaderboardService LeaderboardService => Leaderboard.LeaderboardService;
     public MoverChoice MoverChoice => Movers.MoverChoice;
 
     /// <summary>The object every board section is placed under.</summary>

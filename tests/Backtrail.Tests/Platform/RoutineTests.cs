@@ -61,7 +61,7 @@ public class RoutineTests
     [Fact]
     public void An_end_of_frame_wait_resumes_after_drawing_in_the_same_frame()
     {
-        host = new HeadlessHost(seed: 1, renderer: new RecordingRenderer(() => events.Add($"{Frame} draw")));
+        host = new HeadlessHost(seed: 1, services: s => s with { Renderer = new RecordingRenderer(() => events.Add($"{Frame} draw")) });
         var probe = AddProbe("p");
         IEnumerable<Wait> Body()
         {

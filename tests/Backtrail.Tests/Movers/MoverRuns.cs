@@ -6,7 +6,7 @@ using Backtrail.Players;
 using Backtrail.Settings;
 using Backtrail.Tests.Game;
 
-namespace Backtrail.Tests.Players;
+namespace Backtrail.Tests.Movers;
 
 /// <summary>Runs driven by one mover, on a middle section made plain path so that only a test's own tiles matter.</summary>
 internal static class MoverRuns

@@ -6,7 +6,7 @@ using Backtrail.Players;
 using Backtrail.Settings;
 using Backtrail.Tests.Game;
 
-namespace Backtrail.Tests.Players;
+namespace Backtrail.Tests.Movers;
 
 public class SnakeMoverTests
 {

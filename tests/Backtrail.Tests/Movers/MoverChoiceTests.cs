@@ -7,7 +7,7 @@ using Backtrail.Platform.Storage;
 using Backtrail.Players;
 using Backtrail.Tests.Game;
 
-namespace Backtrail.Tests.Players;
+namespace Backtrail.Tests.Movers;
 
 public class MoverChoiceTests
 {
