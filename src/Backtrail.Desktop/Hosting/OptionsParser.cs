@@ -1,5 +1,6 @@
 using System.Globalization;
 using Backtrail.Platform.Input;
+using Backtrail.Players;
 
 namespace Backtrail.Desktop.Hosting;
 
@@ -18,6 +19,8 @@ public static class OptionsParser
                                        instead of the XDG folders of the user
           --size WxH                   window size in pixels (default {DefaultScreen.Width}x{DefaultScreen.Height})
           --fullscreen                 fill the screen
+          --mover runner|steps|snake   move the piece this way for this start, whatever the
+                                       settings screen chose
           --help                       show this help and exit
 
         For tests and benchmarks:
@@ -60,6 +63,15 @@ public static class OptionsParser
                     var frame = Count(name, Value(name, inline, args, ref i, "a frame number"));
                     var path = Value(name, null, args, ref i, "a file path after the frame number");
                     options = options with { ScreenshotFrame = frame, ScreenshotPath = path };
+                    break;
+                case "--mover":
+                    var mover = Value(name, inline, args, ref i, "runner, steps or snake");
+                    options = options with
+                    {
+                        Mover = MoverNames.TryParse(mover, out var kind)
+                            ? kind
+                            : throw new OptionsException($"--mover needs runner, steps or snake, not '{mover}'"),
+                    };
                     break;
                 case "--seed":
                     var seed = Value(name, inline, args, ref i, "a whole number");

@@ -72,10 +72,15 @@ public static class WindowHost
             CacheFolder = folders.Cache,
             WebAddresses = new SystemWebAddressOpener(services.Log),
         });
-        GameContent.Load(scene, settings);
+        var game = GameContent.Load(scene, settings);
         if (services.Notice is { } notice)
         {
             NoticeLine.Show(scene, notice);
+        }
+
+        if (options.Mover is { } mover)
+        {
+            game.MoverChoice.StartWith(mover);
         }
 
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;

@@ -43,7 +43,9 @@ public sealed class GameScene
         StoredValues = new StoredValuesBuilder(Pickups.Managers);
         Leaderboard = new LeaderboardBuilder();
         LeaderboardScreen = new LeaderboardScreenBuilder(Screens, Pickups.Managers);
-        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, Shop, SettingsScreen, StoredValues, Leaderboard, LeaderboardScreen];
+        RotationButtons = new RotationButtonsBuilder(Overlay);
+        Movers = new MoverBuilder(settings, Piece);
+        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, Shop, SettingsScreen, StoredValues, Leaderboard, LeaderboardScreen, RotationButtons, Movers];
     }
 
     public Scene Scene { get; }
@@ -68,6 +70,8 @@ public sealed class GameScene
     public StoredValuesBuilder StoredValues { get; }
     public LeaderboardBuilder Leaderboard { get; }
     public LeaderboardScreenBuilder LeaderboardScreen { get; }
+    public RotationButtonsBuilder RotationButtons { get; }
+    public MoverBuilder Movers { get; }
 
     public GameManager GameManager => Flow.GameManager;
     public AudioManager AudioManager => Sound.AudioManager;
@@ -92,6 +96,7 @@ public sealed class GameScene
     public MenuButton MenuButton => DropDown.MenuButton;
     public StoredValuesManager StoredValuesManager => StoredValues.StoredValuesManager;
     public LeaderboardService LeaderboardService => Leaderboard.LeaderboardService;
+    public MoverChoice MoverChoice => Movers.MoverChoice;
 
     /// <summary>The object every board section is placed under.</summary>
     public SceneObject BoardSections => Board.BoardSections;

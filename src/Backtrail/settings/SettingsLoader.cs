@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using Backtrail.Platform.Mathematics;
 
 namespace Backtrail.Settings;
 
@@ -89,6 +90,12 @@ public static class SettingsLoader
                 : throw new SettingsException($"{path}: '{entry.Name}' must be true or false.");
         }
 
+        // The curve's keys are as many as its author wants, unlike the lists of one number per level.
+        if (property.Name == nameof(GameSettings.MovementCurve))
+        {
+            return CurveKeys(entry, path);
+        }
+
         if (property.PropertyType == typeof(IReadOnlyList<int>))
         {
             return ReadList(entry, property, range, path, static number => (int)number);
@@ -138,6 +145,25 @@ public static class SettingsLoader
         }
 
         return number;
+    }
+
+    /// <summary>A curve's keys: numbers in (time, value) pairs, two keys at least, times rising.</summary>
+    private static float[] CurveKeys(JsonProperty entry, string path)
+    {
+        var value = entry.Value;
+        var keys = value.ValueKind == JsonValueKind.Array && value.EnumerateArray().All(static e => e.ValueKind == JsonValueKind.Number)
+            ? value.EnumerateArray().Select(static e => (float)e.GetDouble()).ToArray()
+            : throw new SettingsException($"{path}: '{entry.Name}' must be a list of numbers, in (time, value) pairs.");
+        try
+        {
+            _ = new Curve(keys);
+        }
+        catch (ArgumentException e)
+        {
+            throw new SettingsException($"{path}: '{entry.Name}': {e.Message}", e);
+        }
+
+        return keys;
     }
 
     private static string Describe(SettingRangeAttribute? range) => range is null
