@@ -21,6 +21,9 @@ public sealed class SettingsBuilder : SceneBuilder
     public const string MusicSliderName = "MusicSlider";
     public const string SoundsSliderName = "SoundsSlider";
     public const string DarkModeSwitchName = "DarkModeSwitch";
+    public const string RunnerButtonName = "MoverRunner";
+    public const string StepsButtonName = "MoverSteps";
+    public const string SnakeButtonName = "MoverSnake";
 
     private const float Column = 860f;
 
@@ -55,6 +58,18 @@ public sealed class SettingsBuilder : SceneBuilder
         HighScoreText = Statistic("HighScore", "High score", -1250f);
         TotalGamesText = Statistic("TotalGames", "Games played", -1370f);
 
+        MenuWidgets.Text(Canvas, "MovementHeading", top, top, new Vector2(0f, -1530f), new Vector2(Column, 110f), "Movement", 64f, MenuWidgets.Accent);
+        MoverButtons = Canvas.AddComponent<MoverChoiceButtons>();
+        MoverButtons.chosenColor = MenuWidgets.Accent;
+        MoverButtons.otherColor = MenuWidgets.Plate;
+        var runner = MoverButton(RunnerButtonName, "Runner", -1);
+        var steps = MoverButton(StepsButtonName, "Steps", 0);
+        var snake = MoverButton(SnakeButtonName, "Snake", 1);
+        (MoverButtons.runnerPlate, MoverButtons.stepsPlate, MoverButtons.snakePlate) = (runner.Plate, steps.Plate, snake.Plate);
+        runner.Button.AddClickAction(MoverButtons.ChooseRunner);
+        steps.Button.AddClickAction(MoverButtons.ChooseSteps);
+        snake.Button.AddClickAction(MoverButtons.ChooseSnake);
+
         MenuEscape = new SceneObject("MenuEscape", managers).AddComponent<MenuEscape>();
     }
 
@@ -80,6 +95,8 @@ public sealed class SettingsBuilder : SceneBuilder
 
     public MenuEscape MenuEscape { get; }
 
+    public MoverChoiceButtons MoverButtons { get; }
+
     public override void Wire(GameScene game)
     {
         var mainMenu = game.MainMenuScreen.Canvas;
@@ -89,6 +106,8 @@ public sealed class SettingsBuilder : SceneBuilder
         VolumeSliders.mixer = game.AudioManager.mixer;
         MusicSlider.AddValueChangedAction(VolumeSliders.ChangeMusicVolumePref);
         SoundsSlider.AddValueChangedAction(VolumeSliders.ChangeSoundsVolumePref);
+
+        MoverButtons.moverChoice = game.MoverChoice;
 
         var dropDown = game.DropDown;
         var escape = MenuEscape;
@@ -109,6 +128,17 @@ public sealed class SettingsBuilder : SceneBuilder
         var top = new Vector2(0.5f, 1f);
         var rect = UiBuild.Place(Canvas, name, top, top, new Vector2(0f, y - 120f), new Vector2(Column - 60f, 44f));
         return MenuWidgets.Slider(rect, VolumeLevel.Lowest, VolumeLevel.FirstLaunch);
+    }
+
+    /// <summary>One of the three mover buttons in a row under the heading; <paramref name="slot"/> is −1, 0 or 1 from the middle.</summary>
+    private (Button Button, Image Plate) MoverButton(string name, string caption, int slot)
+    {
+        const float width = 260f;
+        var top = new Vector2(0.5f, 1f);
+        var rect = UiBuild.Place(Canvas, name, top, top, new Vector2(slot * (width + 40f), -1660f), new Vector2(width, 110f));
+        var plate = UiBuild.Picture(rect, MenuPictures.Pill, MenuWidgets.Plate, catchesPresses: true);
+        UiBuild.Label(UiBuild.Fill(rect.Object, "Caption"), caption, 52f, MenuWidgets.Ink);
+        return (rect.Object.AddComponent<Button>(), plate);
     }
 
     private void Row(string name, string caption, float y)
