@@ -9,6 +9,7 @@ using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
+using Backtrail.Platform.UI;
 
 namespace Backtrail.Bench;
 
@@ -36,12 +37,13 @@ public sealed class WindowFrameBenchmark : IBenchmark
         using var window = GameWindow.Open(1080, 1920, fullscreen: false, framesPerSecond: 0)
             ?? throw new InvalidOperationException("no window could be opened");
         var renderer = new BoardRenderer();
-        var scene = new Scene(new RaylibInput(), new SeededRandom(1), new RecordingLog(), new MemoryPreferenceStore()) { Renderer = renderer };
+        var font = FontMetrics.Load(BundledFont.BesideProgram);
+        var scene = new Scene(new SceneServices(new RaylibInput(), new SeededRandom(1), new RecordingLog(), new MemoryPreferenceStore(), font) { Renderer = renderer });
         scene.Load(Board(), Camera(), Piece());
 
         for (var i = 0; i < WarmUp; i++)
         {
-            Frame(scene, renderer);
+            scene.RunFrame(1f / 60f);
         }
 
         var times = new double[Frames];
@@ -49,19 +51,13 @@ public sealed class WindowFrameBenchmark : IBenchmark
         for (var i = 0; i < Frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            Frame(scene, renderer);
+            scene.RunFrame(1f / 60f);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         new Figures(times).Print("window frame at 1080x1920, 3600 tiles, 14 across", "ms", "budget p99 < 8 ms");
         Console.WriteLine($"window frame bytes allocated per steady frame: {allocated / (double)Frames:F1}");
-    }
-
-    private static void Frame(Scene scene, BoardRenderer renderer)
-    {
-        scene.RunFrame(1f / 60f);
-        renderer.Present();
     }
 
     private static SceneObject Board()

@@ -3,6 +3,7 @@ using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
+using Backtrail.Platform.UI;
 using Backtrail.SceneSetup;
 using Backtrail.Settings;
 
@@ -14,9 +15,9 @@ namespace Backtrail.Desktop.Hosting;
 /// </summary>
 internal static class WarmUp
 {
-    public static void Run(GameSettings settings)
+    public static void Run(GameSettings settings, FontMetrics font)
     {
-        var scene = new Scene(new ScriptedInputSource(), new SeededRandom(0), new RecordingLog(), new MemoryPreferenceStore());
+        var scene = new Scene(new SceneServices(new ScriptedInputSource(), new SeededRandom(0), new RecordingLog(), new MemoryPreferenceStore(), font));
         GameScene.Load(scene, settings);
         scene.RunFrame(1f / 60f);
         scene.RunFrame(1f / 60f);

@@ -6,22 +6,35 @@ using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.Timing;
+using Backtrail.Platform.UI;
 using Backtrail.Settings;
 
 namespace Backtrail.Desktop.Hosting;
 
-/// <summary>Runs the scene in the window: one scene frame, then the sound, then the picture, until closed.</summary>
+/// <summary>
+/// The window run's start-up plan and its loop. Opening the window takes most of the start, so
+/// everything that needs no window is made meanwhile on other threads, and only joined when the
+/// window is open.
+/// </summary>
 public static class WindowHost
 {
     public static int Run(HostOptions options, DataFolders folders, GameSettings settings)
     {
-        // Opening the window takes most of the start-up; the store, the log, the sound card and the whole
-        // scene are made ready meanwhile, instead of one after the other behind it.
-        var rasterising = Task.Run(FontAtlas.Render);
-        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, options.Seed), TaskCreationOptions.LongRunning);
+        var fontPath = BundledFont.BesideProgram;
+
+        // Beside the window, 1: the font's glyphs rasterised, ready for the upload.
+        var rasterising = Task.Run(() => FontAtlas.Render(fontPath));
+
+        // Beside the window, 2: log and store (the store finishes opening in the background while the
+        // scene is laid out), the sound card, the scene, and a throwaway run that compiles its code.
+        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, options, fontPath), TaskCreationOptions.LongRunning);
+
+        // On this thread: the window.
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, GameWindow.FramesPerSecond);
+
+        // Joined: the upload of the glyphs and the loop.
         var run = preparing.GetAwaiter().GetResult();
-        var font = rasterising.GetAwaiter().GetResult();
+        var glyphs = rasterising.GetAwaiter().GetResult();
         using (run.Services)
         using (run.Audio)
         {
@@ -31,34 +44,45 @@ public static class WindowHost
                 return 1;
             }
 
-            return Loop(options, window, run, font);
+            using var ui = new UiPainter(glyphs, run.Scene.Font);
+            run.Renderer.Overlays.Add(ui);
+            return Loop(options, window, run);
         }
     }
 
     /// <summary>Everything but the window. It runs beside the window's start, so it draws nothing and loads no textures.</summary>
-    private static PreparedRun Prepare(DataFolders folders, GameSettings settings, int? chosenSeed)
+    private static PreparedRun Prepare(DataFolders folders, GameSettings settings, HostOptions options, string fontPath)
     {
         var services = HostServices.Open(folders);
         var audio = RaylibAudioDevice.Open(services.Log);
         var renderer = new BoardRenderer();
         // The host seeds the one shared generator; the game never does.
-        var seed = chosenSeed ?? unchecked((int)DateTime.UtcNow.Ticks);
-        var scene = new Scene(new RaylibInput(), new SeededRandom(seed), services.Log, services.Preferences)
+        var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
+        var font = FontMetrics.Load(fontPath);
+        var scene = new Scene(new SceneServices(new RaylibInput(), new SeededRandom(seed), services.Log, services.Preferences, font)
         {
             Audio = audio,
             Renderer = renderer,
-        };
+            Capture = new RaylibScreenCapture(),
+        });
         GameContent.Load(scene, settings);
-        WarmUp.Run(settings);
-        return new PreparedRun(services, audio, scene, renderer);
+        var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
+        WarmUp.Run(settings, font);
+        return new PreparedRun(services, audio, scene, renderer, screenshot);
     }
 
-    private static int Loop(HostOptions options, GameWindow window, PreparedRun run, FontAtlas font)
+    private static ScreenshotAtFrame AddScreenshot(Scene scene, int frame, string path)
     {
-        var (_, audio, scene, renderer) = run;
-        using var ui = new UiPainter(font);
-        renderer.Overlays.Add(ui);
-        var capture = new RaylibScreenCapture();
+        var holder = new SceneObject("Screenshot");
+        var screenshot = holder.AddComponent<ScreenshotAtFrame>();
+        screenshot.frame = frame;
+        screenshot.path = path;
+        scene.Load(holder);
+        return screenshot;
+    }
+
+    private static int Loop(HostOptions options, GameWindow window, PreparedRun run)
+    {
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed;
         var frames = 0;
@@ -68,18 +92,14 @@ public static class WindowHost
             var measured = frames == 0 ? 1.0 / GameWindow.FramesPerSecond : (now - frameStart).TotalSeconds;
             frameStart = now;
 
-            scene.RunFrame(FrameTime.Clamp(measured));
-            audio.Update();
+            run.Scene.RunFrame(FrameTime.Clamp(measured));
             frames++;
 
-            if (frames == options.ScreenshotFrame)
+            if (run.Screenshot is { Taken: true })
             {
-                capture.WritePng(options.ScreenshotPath!);
-                renderer.Present();
                 return 0;
             }
 
-            renderer.Present();
             if (options.ReportFirstFrame)
             {
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;

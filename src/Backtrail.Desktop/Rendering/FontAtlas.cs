@@ -1,4 +1,3 @@
-using Backtrail.Platform.UI;
 using Image = Raylib_cs.Image;
 using Raylib_cs;
 
@@ -30,9 +29,9 @@ public sealed unsafe class FontAtlas
         this.picture = picture;
     }
 
-    public static FontAtlas Render()
+    public static FontAtlas Render(string fontPath)
     {
-        var file = File.ReadAllBytes(BundledFont.Path);
+        var file = File.ReadAllBytes(fontPath);
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* codepoints = Codepoints)
@@ -42,7 +41,7 @@ public sealed unsafe class FontAtlas
 
         if (glyphs is null)
         {
-            throw new InvalidDataException($"{BundledFont.Path} could not be read as a font.");
+            throw new InvalidDataException($"{fontPath} could not be read as a font.");
         }
 
         Rectangle* recs;

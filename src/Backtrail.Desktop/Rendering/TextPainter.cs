@@ -13,11 +13,12 @@ namespace Backtrail.Desktop.Rendering;
 /// </summary>
 internal sealed class TextPainter : IDisposable
 {
-    private readonly FontMetrics metrics = BundledFont.Metrics;
+    private readonly FontMetrics metrics;
     private Font font;
 
-    public TextPainter(FontAtlas atlas)
+    public TextPainter(FontAtlas atlas, FontMetrics metrics)
     {
+        this.metrics = metrics;
         font = atlas.Upload();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }

@@ -25,7 +25,8 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
     private Rect clip;
 
     /// <param name="atlas">The font's glyphs, rendered beforehand; the painter uploads them to the open window.</param>
-    public UiPainter(FontAtlas atlas) => text = new TextPainter(atlas);
+    /// <param name="metrics">The same font's measures, by which the scene lays its labels out.</param>
+    public UiPainter(FontAtlas atlas, FontMetrics metrics) => text = new TextPainter(atlas, metrics);
 
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
@@ -64,7 +65,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         }
     }
 
-    private void DrawImage(SceneObject node, string sprite, in Rect rect, Color tint)
+    private void DrawImage(SceneObject node, Picture sprite, in Rect rect, Color tint)
     {
         var area = ToScreen(rect);
         var roll = node.Transform.LocalEulerAngles.Z;

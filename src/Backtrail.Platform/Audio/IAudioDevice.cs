@@ -10,4 +10,7 @@ public interface IAudioDevice
     void Stop(AudioSource source);
 
     bool IsPlaying(AudioSource source);
+
+    /// <summary>Once a frame: keeps streamed sound flowing.</summary>
+    void Update();
 }

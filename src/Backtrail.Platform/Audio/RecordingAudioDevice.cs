@@ -35,5 +35,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
         return source.Scene.Time.Time - started < clip.Length / MathF.Abs(source.Pitch);
     }
 
+    public void Update()
+    {
+    }
+
     public void Clear() => plays.Clear();
 }

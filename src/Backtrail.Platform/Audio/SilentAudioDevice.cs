@@ -18,4 +18,8 @@ public sealed class SilentAudioDevice : IAudioDevice
     }
 
     public bool IsPlaying(AudioSource source) => false;
+
+    public void Update()
+    {
+    }
 }

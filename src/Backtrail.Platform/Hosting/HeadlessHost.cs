@@ -5,6 +5,7 @@ using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
+using Backtrail.Platform.UI;
 
 namespace Backtrail.Platform.Hosting;
 
@@ -15,14 +16,18 @@ namespace Backtrail.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int seed, IPreferenceStore? preferences = null, IRandom? random = null, RecordingLog? log = null)
+    /// <param name="renderer">Stands in for the window's drawing in tests of the frame; none by default.</param>
+    public HeadlessHost(int seed, IPreferenceStore? preferences = null, IRandom? random = null, RecordingLog? log = null, IFrameRenderer? renderer = null)
     {
         Input = new ScriptedInputSource();
         Log = log ?? new RecordingLog();
         Preferences = preferences ?? new MemoryPreferenceStore();
         Audio = new RecordingAudioDevice();
-        Scene = new Scene(Input, random ?? new SeededRandom(seed), Log, Preferences) { Audio = Audio };
+        Scene = new Scene(new SceneServices(Input, random ?? new SeededRandom(seed), Log, Preferences, Font.Value) { Audio = Audio, Renderer = renderer });
     }
+
+    /// <summary>The bundled font, read once for every headless scene of the process: it never changes.</summary>
+    private static Lazy<FontMetrics> Font { get; } = new(() => FontMetrics.Load(BundledFont.BesideProgram));
 
     public Scene Scene { get; }
 

@@ -10,8 +10,12 @@ namespace Backtrail.Platform.Scenes;
 internal static class ComponentHooks
 {
     private static readonly ConcurrentDictionary<Type, bool> FrameWork = new();
+    private static readonly ConcurrentDictionary<Type, int> Orders = new();
 
     public static bool HasFrameWork(Type type) => FrameWork.GetOrAdd(type, t => Overrides(t, "Start") || Overrides(t, "Update"));
+
+    public static int ExecutionOrder(Type type) =>
+        Orders.GetOrAdd(type, t => t.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0);
 
     private static bool Overrides(Type type, string hook)
     {

@@ -25,37 +25,36 @@ public sealed class Scene
     private int nextOrder;
     private bool destroyedSinceCompaction;
 
-    public Scene(IInputSource inputSource, IRandom random, ILog log, IPreferenceStore preferences)
+    public Scene(SceneServices services)
     {
-        this.inputSource = inputSource;
-        Random = random;
-        Log = log;
-        Preferences = preferences;
+        Services = services;
+        inputSource = services.Input;
         Routines = new RoutineScheduler(Time);
-        Volumes = new VolumeWorld();
     }
+
+    /// <summary>What the host gave the scene, for the game's own services beyond the common ones.</summary>
+    public SceneServices Services { get; }
 
     public FrameTime Time { get; } = new();
 
     public InputState Input { get; } = new();
 
-    public IRandom Random { get; }
+    public IRandom Random => Services.Random;
 
-    public ILog Log { get; }
+    public ILog Log => Services.Log;
 
-    public IPreferenceStore Preferences { get; }
+    public IPreferenceStore Preferences => Services.Preferences;
 
-    public VolumeWorld Volumes { get; }
+    public IAudioDevice Audio => Services.Audio;
+
+    /// <summary>The bundled typeface's measures, by which labels are laid out.</summary>
+    public FontMetrics Font => Services.Font;
+
+    public VolumeWorld Volumes { get; } = new();
 
     public DrawableRegistry Drawables { get; } = new();
 
     public CanvasRegistry Canvases { get; } = new();
-
-    /// <summary>Plays the audio sources; silent until the host gives the scene a device.</summary>
-    public IAudioDevice Audio { get; set; } = SilentAudioDevice.Instance;
-
-    /// <summary>Draws step 6 of each frame; none when headless.</summary>
-    public IFrameRenderer? Renderer { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
@@ -134,8 +133,8 @@ public sealed class Scene
     /// 3. Start runs for components that have not started;
     /// 4. Update of every running component, in creation order;
     /// 5. routines waiting for the next frame or for a wait that has run out take their step;
-    /// 6. the renderer draws the frame;
-    /// 7. routines waiting for the end of the frame take their step;
+    /// 6. the audio device takes the frame's sound and the renderer draws the frame;
+    /// 7. routines waiting for the end of the frame take their step, and the drawn frame is shown;
     /// 8. objects destroyed during the frame are removed.
     /// </summary>
     public void RunFrame(float deltaTime)
@@ -163,9 +162,11 @@ public sealed class Scene
 
         Routines.StepAfterUpdate();
 
-        Renderer?.Draw(this);
+        Audio.Update();
+        Services.Renderer?.Draw(this);
 
         Routines.StepAfterDrawing();
+        Services.Renderer?.Present();
 
         RemoveDestroyed();
     }
@@ -243,9 +244,22 @@ public sealed class Scene
         component.Order = nextOrder++;
         if (ComponentHooks.HasFrameWork(component.GetType()))
         {
-            frameWork.Add(component);
+            InsertInFrameOrder(component);
             waitingForStart.Add(component);
         }
+    }
+
+    /// <summary>After every component of a lower or equal execution order: most go to the end at once.</summary>
+    private void InsertInFrameOrder(Component component)
+    {
+        var rank = ComponentHooks.ExecutionOrder(component.GetType());
+        var at = frameWork.Count;
+        while (at > 0 && ComponentHooks.ExecutionOrder(frameWork[at - 1].GetType()) > rank)
+        {
+            at--;
+        }
+
+        frameWork.Insert(at, component);
     }
 
     private void Wake(SceneObject tree)

@@ -1,14 +1,14 @@
 namespace Backtrail.Platform.UI;
 
 /// <summary>
-/// The one typeface of the game, shipped beside the program in assets/fonts, read once on first use. The
-/// window draws with the same file, so headless tests and the window measure the same widths.
+/// Where the one typeface of the game is shipped: beside the program, in assets/fonts. The host reads it
+/// once and hands its measures to the scene; the window draws with the same file, so headless tests
+/// and the window measure the same widths.
 /// </summary>
 public static class BundledFont
 {
-    public static readonly string Path = System.IO.Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");
+    public static string PathIn(string programFolder) => System.IO.Path.Combine(programFolder, "assets", "fonts", "DejaVuSans-Bold.ttf");
 
-    private static readonly Lazy<FontMetrics> LoadedMetrics = new(() => FontMetrics.Load(Path));
-
-    public static FontMetrics Metrics => LoadedMetrics.Value;
+    /// <summary>The font beside the running program.</summary>
+    public static string BesideProgram => PathIn(AppContext.BaseDirectory);
 }

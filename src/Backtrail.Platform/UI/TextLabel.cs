@@ -27,12 +27,12 @@ public sealed class TextLabel : Graphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
-    /// <summary>The width of the widest line at the font size, from the bundled font's advances.</summary>
-    public float PreferredWidth => FontSize > 0f ? BundledFont.Metrics.MeasureWidth(text, FontSize) : 0f;
+    /// <summary>The width of the widest line at the font size, from the scene's font's advances.</summary>
+    public float PreferredWidth => FontSize > 0f ? Scene.Font.MeasureWidth(text, FontSize) : 0f;
 
     /// <summary>The height of the lines at the font size, from the first ascent to the last descent.</summary>
     public float PreferredHeight =>
-        FontSize > 0f ? TextLayout.BlockHeight(BundledFont.Metrics, TextLayout.LineCount(text), FontSize) : 0f;
+        FontSize > 0f ? TextLayout.BlockHeight(Scene.Font, TextLayout.LineCount(text), FontSize) : 0f;
 
     /// <summary>
     /// Shows a whole number in plain decimal. Counters are rewritten every frame; only a new value makes a

@@ -14,6 +14,7 @@ public sealed class Marker : Component
 
     private const float SphereRadius = 0.1f;
 
+    [Required]
     public GameManager? gameManager;
 
     private bool logsRayTest;

@@ -5,9 +5,13 @@ namespace Backtrail.Game;
 /// <summary>Switches the four screens; their active flags are the only state.</summary>
 public sealed class CanvasManager : Component
 {
+    [Required]
     public SceneObject? mainMenuCanvas;
+    [Required]
     public SceneObject? overlayCanvas;
+    [Required]
     public SceneObject? pauseMenuCanvas;
+    [Required]
     public SceneObject? deathCanvas;
 
     public void TurnOffMainMenu() => mainMenuCanvas!.SetActive(false);

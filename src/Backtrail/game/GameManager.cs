@@ -14,7 +14,9 @@ namespace Backtrail.Game;
 /// </summary>
 public sealed class GameManager : Component
 {
+    [Required]
     public Template? boardSection;
+    [Required]
     public SceneObject? boardSections;
     public float coinChance;
     public float magnetChance;
@@ -24,10 +26,15 @@ public sealed class GameManager : Component
     public float invicibilityChance;
     public bool paused;
     public int size = 11;
+    [Required]
     public PowerupsManager? powerupsManger;
+    [Required]
     public CollectiblesManager? collectiblesManager;
+    [Required]
     public PowerupsPickUp? powerupsPickUp;
+    [Required]
     public Skins? skins;
+    [Required]
     public Player? player;
     public int currentScore;
 

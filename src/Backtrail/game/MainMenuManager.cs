@@ -10,11 +10,17 @@ namespace Backtrail.Game;
 /// </summary>
 public sealed class MainMenuManager : Component
 {
+    [Required]
     public Swipe? swipeManager;
+    [Required]
     public GameManager? gameManager;
+    [Required]
     public CanvasManager? canvasManager;
+    [Required]
     public Player? player;
+    [Required]
     public MainCamera? mainCamera;
+    [Required]
     public BoxVolume? powerupsPickUp;
     public bool inMainMenu;
 

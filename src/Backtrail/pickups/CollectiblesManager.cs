@@ -13,13 +13,19 @@ public sealed class CollectiblesManager : Component
 {
     public int coinCount;
     public int gemCount;
+    [Required]
     public Image? coinImage;
+    [Required]
     public TextLabel? coinText;
+    [Required]
     public Image? gemImage;
+    [Required]
     public TextLabel? gemText;
     public float timeSinceLastCoin;
     public float timeSinceLastGem;
+    [Required]
     public OverlayManager? overlayManager;
+    [Required]
     public MainMenuManager? mainMenu;
     public bool doubleCoins;
     public bool quadrupleCoins;

@@ -8,7 +8,9 @@ namespace Backtrail.Pickups;
 /// <summary>The magnet range: every Coin tile that comes inside it is collected and left as plain Path.</summary>
 public sealed class Magnet : Component
 {
+    [Required]
     public CollectiblesManager? collectiblesManager;
+    [Required]
     public AudioManager? audioManager;
 
     protected override void OnTriggerEnter(BoxVolume other)

@@ -20,8 +20,11 @@ public sealed class PowerupSlider : Component
 
     public float targetTime;
     public float currentTime;
+    [Required]
     public PowerupsManager? powerupsManager;
+    [Required]
     public GameManager? gameManager;
+    [Required]
     public Image? fill;
     public float fadeTime;
 

@@ -15,19 +15,31 @@ namespace Backtrail.Pickups;
 /// </summary>
 public sealed class PowerupsManager : Component
 {
+    [Required]
     public SceneObject? magnetRange;
+    [Required]
     public Transform? magnetSlider;
+    [Required]
     public SceneObject? magnetBorder;
+    [Required]
     public Transform? boardSizeSlider;
+    [Required]
     public BoxVolume? boardSizeCollider;
+    [Required]
     public MainCamera? mainCamera;
+    [Required]
     public Transform? doubleCoinsSlider;
+    [Required]
     public CollectiblesManager? collectiblesManager;
+    [Required]
     public ShopMenuManager? shopMenuManager;
+    [Required]
     public Transform? invincibilitySlider;
     public bool invicible;
     public int boardSizeIncrease;
+    [Required]
     public MainMenuManager? mainMenu;
+    [Required]
     public Player? player;
 
     public void ActivateMagnet()

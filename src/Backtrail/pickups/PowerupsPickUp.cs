@@ -21,13 +21,21 @@ public sealed class PowerupsPickUp : Component
     // The coin streak's sounds by length, spelt once so that a coin costs no string.
     private static readonly string[] CoinSounds = { "Coin1", "Coin2", "Coin3", "Coin4", "Coin5" };
 
+    [Required]
     public PowerupsManager? powerupsManager;
+    [Required]
     public CollectiblesManager? collectiblesManager;
+    [Required]
     public Player? player;
+    [Required]
     public GameManager? gameManager;
+    [Required]
     public OverlayManager? overlayManager;
+    [Required]
     public CanvasManager? canvasManager;
+    [Required]
     public MainCamera? mainCamera;
+    [Required]
     public AudioManager? audioManager;
     public bool firstHighScore;
     public float highScoreFlashDuration;

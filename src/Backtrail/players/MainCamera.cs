@@ -10,6 +10,7 @@ namespace Backtrail.Players;
 /// </summary>
 public sealed class MainCamera : Component
 {
+    [Required]
     public Transform? target;
     public float inMainMenuZoom;
     public float inGameZoom;

@@ -26,14 +26,20 @@ public sealed class Player : Component
     public float finalSpeed;
     public float initialTurnSpeed;
     public float finalTurnSpeed;
+    [Required]
     public BoardGenerator? boardGeneration;
+    [Required]
     public Swipe? swipeManager;
+    [Required]
     public GameManager? gameManager;
+    [Required]
     public SceneObject? playerObject;
+    [Required]
     public BoxVolume? powerupsPickup;
     public bool invincibilitySpeedup;
     public float speedupAmount;
     public float speedupTurnSpeed;
+    [Required]
     public Slider? invincibilitySlider;
 
     private bool turning;

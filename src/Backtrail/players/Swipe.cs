@@ -7,8 +7,10 @@ namespace Backtrail.Players;
 /// <summary>
 /// Turns presses and drags (the first touch, or the primary mouse button) into one-frame flags: a tap
 /// when a press begins, and one swipe direction when the drag first becomes longer than the
-/// sensitivity. One press gives at most one swipe.
+/// sensitivity. One press gives at most one swipe. It steps before the other components, since the
+/// runner and the menus act on its decision in the same frame.
 /// </summary>
+[ExecutionOrder(-100)]
 public sealed class Swipe : Component
 {
     public bool tap;

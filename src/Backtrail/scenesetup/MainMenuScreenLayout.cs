@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backtrail.Pictures;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.UI;
@@ -40,7 +41,7 @@ public static class MainMenuScreenLayout
         var titleBlock = UiBuild.Place(mainMenuCanvas, TitleName, new Vector2(0.5f, 0.7f), centre, Vector2.Zero, new Vector2(900f, 560f));
 
         var logo = UiBuild.Place(titleBlock.Object, LogoName, top, top, Vector2.Zero, new Vector2(320f, 320f));
-        UiBuild.Picture(logo, PictureNames.Logo, Color.White, catchesPresses: true);
+        UiBuild.Picture(logo, GamePictures.Logo, Color.White, catchesPresses: true);
 
         Stretch(Label(titleBlock.Object, TitleShadowName, title, 150f, ShadowColor), bottom: -8f, height: 200f, shiftX: 8f);
         Stretch(Label(titleBlock.Object, TitleTextName, title, 150f, TitleColor), bottom: 0f, height: 200f, shiftX: 0f);
@@ -48,7 +49,7 @@ public static class MainMenuScreenLayout
         var hint = UiBuild.Place(mainMenuCanvas, SwipeHintName, new Vector2(0.5f, 0.2f), centre, Vector2.Zero, new Vector2(700f, 300f));
 
         var arrow = UiBuild.Place(hint.Object, SwipeArrowName, top, top, Vector2.Zero, new Vector2(150f, 150f));
-        UiBuild.Picture(arrow, PictureNames.SwipeArrow, HintColor);
+        UiBuild.Picture(arrow, GamePictures.SwipeArrow, HintColor);
 
         var hintText = Label(hint.Object, SwipeHintTextName, swipeHint, 68f, HintColor);
         Stretch(hintText, bottom: 0f, height: 110f, shiftX: 0f);

@@ -31,7 +31,7 @@ public static class UiBuild
         return rect;
     }
 
-    public static Image Picture(RectTransform rect, string sprite, Color color, bool catchesPresses = false)
+    public static Image Picture(RectTransform rect, Picture sprite, Color color, bool catchesPresses = false)
     {
         var image = rect.Object.AddComponent<Image>();
         image.Sprite = sprite;

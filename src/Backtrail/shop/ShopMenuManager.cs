@@ -18,7 +18,9 @@ public sealed class ShopMenuManager : Component
 
     /// <summary>The last DoubleCoins upgrade is owned: DoubleCoins then counts four per coin.</summary>
     public bool quadrupleCoins;
+    [Required]
     public SceneObject? insufficentFunds;
+    [Required]
     public TextLabel? insufficentFundsText;
 
     public bool Pay(int amount, string currency)

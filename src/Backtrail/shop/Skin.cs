@@ -10,10 +10,10 @@ public sealed class Skin : Component
     public string name = "";
     public int cost;
     public Image? image;
-    public string currency = "";
+    public Picture? currency;
     public TextLabel? text;
     public Image? currencyImage;
-    public string sprite = "";
+    public Picture? sprite;
     public RectTransform? rect;
     public Template? shape;
     public Material? mat;
@@ -21,10 +21,10 @@ public sealed class Skin : Component
     public string Name { get => name; set => name = value; }
     public int Cost { get => cost; set => cost = value; }
     public Image? Image { get => image; set => image = value; }
-    public string Currency { get => currency; set => currency = value; }
+    public Picture? Currency { get => currency; set => currency = value; }
     public TextLabel? Text { get => text; set => text = value; }
     public Image? CurrencyImage { get => currencyImage; set => currencyImage = value; }
-    public string Sprite { get => sprite; set => sprite = value; }
+    public Picture? Sprite { get => sprite; set => sprite = value; }
     public RectTransform? Rect { get => rect; set => rect = value; }
     public Template? Shape { get => shape; set => shape = value; }
     public Material? Mat { get => mat; set => mat = value; }

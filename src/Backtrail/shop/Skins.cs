@@ -14,11 +14,16 @@ public sealed class Skins : Component
     public const string Triangle = "Triangle";
     public const string Hexagon = "Hexagon";
 
+    [Required]
     public Player? playerScript;
+    [Required]
     public SceneObject? playerObject;
+    [Required]
     public ShopMenuManager? shopManager;
+    [Required]
     public Transform? player;
-    public string locked = "";
+    [Required]
+    public Picture? locked;
     public Template? select;
     public ScrollView? scroll;
     public Skin[] skins = Array.Empty<Skin>();
@@ -40,13 +45,14 @@ public sealed class Skins : Component
         var owned = StoredKeys.UnlockedOf(skin.name);
         if (prefs.GetInt(owned) == 0)
         {
-            if (!shopManager!.Pay(skin.cost, skin.currency))
+            var currency = skin.currency?.Name ?? "";
+            if (!shopManager!.Pay(skin.cost, currency))
             {
-                if (skin.currency == ShopMenuManager.CoinCurrency)
+                if (currency == ShopMenuManager.CoinCurrency)
                 {
                     shopManager.InsufficientFundsOn(skin.cost, ShopMenuManager.CoinsWord);
                 }
-                else if (skin.currency == ShopMenuManager.GemCurrency)
+                else if (currency == ShopMenuManager.GemCurrency)
                 {
                     shopManager.InsufficientFundsOn(skin.cost, ShopMenuManager.GemsWord);
                 }

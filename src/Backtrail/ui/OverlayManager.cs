@@ -18,20 +18,31 @@ public sealed class OverlayManager : Component
     private const float FlashFontSize = 40f;
     private const float FlashHold = 3f;
 
+    [Required]
     public Button? pauseButton;
+    [Required]
     public MainCamera? mainCamera;
     public float timeTillFade;
     public float fadeTime;
+    [Required]
     public Image? coinImage;
+    [Required]
     public TextLabel? coinText;
+    [Required]
     public Image? gemImage;
+    [Required]
     public TextLabel? gemText;
     public bool coinFaded;
     public bool gemFaded;
+    [Required]
     public CollectiblesManager? collectiblesManager;
+    [Required]
     public GameManager? gameManager;
+    [Required]
     public TextLabel? currentScore;
+    [Required]
     public TextLabel? highScore;
+    [Required]
     public AudioManager? audioManager;
 
     private Routine? coinImageRoutine;

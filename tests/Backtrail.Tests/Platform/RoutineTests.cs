@@ -6,8 +6,8 @@ namespace Backtrail.Tests.Platform;
 
 public class RoutineTests
 {
-    private readonly HeadlessHost host = new(seed: 1);
     private readonly List<string> events = new();
+    private HeadlessHost host = new(seed: 1);
 
     private Probe AddProbe(string name)
     {
@@ -61,8 +61,8 @@ public class RoutineTests
     [Fact]
     public void An_end_of_frame_wait_resumes_after_drawing_in_the_same_frame()
     {
+        host = new HeadlessHost(seed: 1, renderer: new RecordingRenderer(() => events.Add($"{Frame} draw")));
         var probe = AddProbe("p");
-        host.Scene.Renderer = new RecordingRenderer(() => events.Add($"{Frame} draw"));
         IEnumerable<Wait> Body()
         {
             yield return Wait.EndOfFrame;
@@ -201,5 +201,9 @@ public class RoutineTests
     private sealed class RecordingRenderer(Action onDraw) : IFrameRenderer
     {
         public void Draw(Scene scene) => onDraw();
+
+        public void Present()
+        {
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Backtrail.SceneSetup;
+using Backtrail.Pictures;
 using Backtrail.Platform.Hosting;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.UI;
@@ -20,8 +21,8 @@ public class MainMenuScreenLayoutTests
         var hint = menu.FindChild(MainMenuScreenLayout.SwipeHintName)!.FindChild(MainMenuScreenLayout.SwipeHintTextName)!;
         Assert.Equal("Swipe to start", hint.GetComponent<TextLabel>()!.Text);
         Assert.Equal(0.75f, hint.GetComponent<FadingText>()!.textFadeTime);
-        Assert.Equal(PictureNames.SwipeArrow, menu.FindChild(MainMenuScreenLayout.SwipeHintName)!.FindChild(MainMenuScreenLayout.SwipeArrowName)!.GetComponent<Image>()!.Sprite);
-        Assert.Equal(PictureNames.Logo, menu.FindChild(MainMenuScreenLayout.TitleName)!.FindChild(MainMenuScreenLayout.LogoName)!.GetComponent<Image>()!.Sprite);
+        Assert.Equal(GamePictures.SwipeArrow, menu.FindChild(MainMenuScreenLayout.SwipeHintName)!.FindChild(MainMenuScreenLayout.SwipeArrowName)!.GetComponent<Image>()!.Sprite);
+        Assert.Equal(GamePictures.Logo, menu.FindChild(MainMenuScreenLayout.TitleName)!.FindChild(MainMenuScreenLayout.LogoName)!.GetComponent<Image>()!.Sprite);
 
         var canvas = CanvasMapping.ReferenceRect;
         foreach (var block in menu.Children)

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using Backtrail.Platform.Hosting;
+using Backtrail.Platform.Scenes;
 using Backtrail.Platform.UI;
 
 namespace Backtrail.Tests.UI;
@@ -10,12 +12,12 @@ public class TextMeasureTests
     private const int GlyphA = 36;
     private const int GlyphB = 69;
 
-    private static readonly byte[] FontFile = File.ReadAllBytes(BundledFont.Path);
+    private static readonly byte[] FontFile = File.ReadAllBytes(BundledFont.BesideProgram);
 
     [Fact]
     public void The_bundled_font_lies_beside_the_tests_and_its_vertical_metrics_are_read()
     {
-        var font = BundledFont.Metrics;
+        var font = FontMetrics.Load(BundledFont.BesideProgram);
         Assert.Equal(2048, font.UnitsPerEm);
         Assert.Equal(1901, font.Ascender);
         Assert.Equal(-483, font.Descender);
@@ -28,7 +30,7 @@ public class TextMeasureTests
     [InlineData(150f)]
     public void A_preferred_width_is_the_sum_of_the_advances_and_grows_with_the_font_size(float fontSize)
     {
-        var label = new TextLabel { Text = "Ab", FontSize = fontSize };
+        var label = LabelInScene("Ab", fontSize);
         var units = RawAdvance(GlyphA) + RawAdvance(GlyphB);
 
         Assert.Equal(units * fontSize / 2048f, label.PreferredWidth, 4);
@@ -37,8 +39,8 @@ public class TextMeasureTests
     [Fact]
     public void Lines_measure_as_the_widest_and_a_label_of_font_size_zero_measures_nothing()
     {
-        var font = BundledFont.Metrics;
-        var label = new TextLabel { Text = "Ab\nAbAb\nb", FontSize = 40f };
+        var label = LabelInScene("Ab\nAbAb\nb", 40f);
+        var font = label.Scene.Font;
         Assert.Equal(font.MeasureWidth("AbAb", 40f), label.PreferredWidth, 4);
         Assert.Equal(2f * font.MeasureWidth("Ab", 40f), label.PreferredWidth, 4);
 
@@ -63,6 +65,16 @@ public class TextMeasureTests
 
         Assert.Equal(GlyphA, segmentsOnly.GlyphIndex('A'));
         Assert.Equal(RawAdvance(0), full.AdvanceUnits(0x10FFFD));
+    }
+
+    private static TextLabel LabelInScene(string text, float fontSize)
+    {
+        var obj = new SceneObject("Label");
+        var label = obj.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        new HeadlessHost(seed: 1).Scene.Load(obj);
+        return label;
     }
 
     private static int RawAdvance(int glyph)

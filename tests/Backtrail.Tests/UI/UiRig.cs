@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backtrail.Pictures;
 using Backtrail.Platform.Hosting;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.UI;
@@ -48,7 +49,7 @@ internal sealed class UiRig
     {
         var node = new SceneObject(name, parent);
         Place(node, rect);
-        node.AddComponent<Image>().Sprite = PictureNames.White;
+        node.AddComponent<Image>().Sprite = GamePictures.White;
         var button = node.AddComponent<Button>();
         button.AddClickAction(() => Clicks.Add(name));
         return button;

@@ -1,7 +1,12 @@
 using Backtrail.Audio;
 using Backtrail.Desktop.Audio;
 using Backtrail.Platform.Audio;
-using Backtrail.Platform.Hosting;
+using Backtrail.Platform.Diagnostics;
+using Backtrail.Platform.Input;
+using Backtrail.Platform.Randomness;
+using Backtrail.Platform.Scenes;
+using Backtrail.Platform.Storage;
+using Backtrail.Platform.UI;
 
 namespace Backtrail.Tests.Window;
 
@@ -19,15 +24,16 @@ public class AudioDeviceTests
         var config = folder.PathOf("asound.conf");
         File.WriteAllText(config, "pcm.!default { type null }\n");
         NativeEnvironment.Set("ALSA_CONFIG_PATH", config);
-        var host = new HeadlessHost(seed: 2);
-        using var device = RaylibAudioDevice.Open(host.Log);
+        var log = new RecordingLog();
+        using var device = RaylibAudioDevice.Open(log);
         Skip.IfNot(device.IsReady, "ALSA's null sound card could not be opened");
 
-        host.Scene.Audio = device;
+        var font = FontMetrics.Load(BundledFont.BesideProgram);
+        var scene = new Scene(new SceneServices(new ScriptedInputSource(), new SeededRandom(2), log, new MemoryPreferenceStore(), font) { Audio = device });
         var owner = AudioSetup.CreateAudioManagerObject(AudioSetup.CreateMixer());
         var manager = owner.GetComponent<AudioManager>()!;
-        host.Scene.Load(owner);
-        host.Step();
+        scene.Load(owner);
+        scene.RunFrame(1f / 60f);
         manager.Play("Music");
         var music = manager.sounds.Single(s => s.name == "Music").source!;
 
@@ -36,8 +42,7 @@ public class AudioDeviceTests
             for (var i = 0; i < count; i++)
             {
                 manager.Play(i % 7 == 0 ? "Coin3" : "Gem");
-                host.Step();
-                device.Update();
+                scene.RunFrame(1f / 60f);
             }
         }
 
@@ -48,7 +53,7 @@ public class AudioDeviceTests
 
         Assert.True(music.IsPlaying);
         Assert.Equal(0, allocated);
-        Assert.Empty(host.Log.Lines);
+        Assert.Empty(log.Lines);
         music.Stop();
         Assert.False(music.IsPlaying);
     }

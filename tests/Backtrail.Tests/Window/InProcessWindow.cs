@@ -5,6 +5,7 @@ using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
+using Backtrail.Platform.UI;
 
 namespace Backtrail.Tests.Window;
 
@@ -21,7 +22,8 @@ internal sealed class InProcessWindow : IDisposable
     {
         this.window = window;
         Display = display;
-        Scene = new Scene(new RaylibInput(), new SeededRandom(5), new RecordingLog(), new MemoryPreferenceStore()) { Renderer = Renderer };
+        var font = FontMetrics.Load(BundledFont.BesideProgram);
+        Scene = new Scene(new SceneServices(new RaylibInput(), new SeededRandom(5), new RecordingLog(), new MemoryPreferenceStore(), font) { Renderer = Renderer });
     }
 
     public string Display { get; }
@@ -45,7 +47,6 @@ internal sealed class InProcessWindow : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Scene.RunFrame(1f / 60f);
-            Renderer.Present();
         }
     }
 

@@ -1,0 +1,23 @@
+using Backtrail.Platform.Audio;
+using Backtrail.Platform.Diagnostics;
+using Backtrail.Platform.Input;
+using Backtrail.Platform.Randomness;
+using Backtrail.Platform.Rendering;
+using Backtrail.Platform.Storage;
+using Backtrail.Platform.UI;
+
+namespace Backtrail.Platform.Scenes;
+
+/// <summary>
+/// Everything a scene takes from its host, given once when the scene is made: the window host and the
+/// headless harness fill the same record. What a headless run does without has a quiet default.
+/// </summary>
+public sealed record SceneServices(IInputSource Input, IRandom Random, ILog Log, IPreferenceStore Preferences, FontMetrics Font)
+{
+    public IAudioDevice Audio { get; init; } = SilentAudioDevice.Instance;
+
+    /// <summary>Draws step 6 of each frame; none when headless.</summary>
+    public IFrameRenderer? Renderer { get; init; }
+
+    public IScreenCapture? Capture { get; init; }
+}
