@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Backtrail.Desktop.Audio;
 using Backtrail.Desktop.Input;
 using Backtrail.Desktop.Rendering;
+using Backtrail.Desktop.Services;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
@@ -45,8 +46,10 @@ public static class WindowHost
             }
 
             using var ui = new UiPainter(glyphs, run.Scene.Font);
+            using var advert = new AdvertPanel(run.Advert, glyphs);
             run.Renderer.Overlays.Add(ui);
-            return Loop(options, window, run);
+            run.Renderer.Overlays.Add(advert);
+            return Loop(options, window, run, advert);
         }
     }
 
@@ -59,16 +62,19 @@ public static class WindowHost
         // The host seeds the one shared generator; the game never does.
         var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var font = FontMetrics.Load(fontPath);
-        var scene = new Scene(new SceneServices(new RaylibInput(), new SeededRandom(seed), services.Log, services.Preferences, font)
+        var input = new RaylibInput();
+        var advert = new LocalRewardedVideo(settings.AdCountdown);
+        var scene = new Scene(new SceneServices(input, new SeededRandom(seed), services.Log, services.Preferences, font)
         {
             Audio = audio,
             Renderer = renderer,
             Capture = new RaylibScreenCapture(),
+            RewardedVideo = advert,
         });
         GameContent.Load(scene, settings);
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
         WarmUp.Run(settings, font);
-        return new PreparedRun(services, audio, scene, renderer, screenshot);
+        return new PreparedRun(services, audio, scene, renderer, screenshot, input, advert);
     }
 
     private static ScreenshotAtFrame AddScreenshot(Scene scene, int frame, string path)
@@ -81,7 +87,7 @@ public static class WindowHost
         return screenshot;
     }
 
-    private static int Loop(HostOptions options, GameWindow window, PreparedRun run)
+    private static int Loop(HostOptions options, GameWindow window, PreparedRun run, AdvertPanel advert)
     {
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed;
@@ -92,7 +98,12 @@ public static class WindowHost
             var measured = frames == 0 ? 1.0 / GameWindow.FramesPerSecond : (now - frameStart).TotalSeconds;
             frameStart = now;
 
-            run.Scene.RunFrame(FrameTime.Clamp(measured));
+            var seconds = FrameTime.Clamp(measured);
+            // Withheld from the start of the frame in which the viewer closes the advertisement too, so the
+            // press that closed it reaches nothing under it.
+            run.Input.Withheld = advert.IsShowing;
+            advert.Update(seconds);
+            run.Scene.RunFrame(seconds);
             frames++;
 
             if (run.Screenshot is { Taken: true })

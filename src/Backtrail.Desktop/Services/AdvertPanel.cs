@@ -82,7 +82,7 @@ public sealed class AdvertPanel : IOverlayPainter, IDisposable
             return;
         }
 
-        text ??= new TextPainter(atlas);
+        text ??= new TextPainter(atlas, scene.Font);
         var mapping = new CanvasMapping(screenWidth, screenHeight);
         Raylib.DrawRectangle(0, 0, screenWidth, screenHeight, RaylibColor.From(Backdrop));
 

@@ -4,6 +4,7 @@ using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
+using Backtrail.Platform.Services;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.UI;
 
@@ -23,7 +24,7 @@ public sealed class HeadlessHost
         Log = log ?? new RecordingLog();
         Preferences = preferences ?? new MemoryPreferenceStore();
         Audio = new RecordingAudioDevice();
-        Scene = new Scene(new SceneServices(Input, random ?? new SeededRandom(seed), Log, Preferences, Font.Value) { Audio = Audio, Renderer = renderer });
+        Scene = new Scene(new SceneServices(Input, random ?? new SeededRandom(seed), Log, Preferences, Font.Value) { Audio = Audio, Renderer = renderer, RewardedVideo = RewardedVideo });
     }
 
     /// <summary>The bundled font, read once for every headless scene of the process: it never changes.</summary>
@@ -36,6 +37,8 @@ public sealed class HeadlessHost
     public RecordingLog Log { get; }
 
     public RecordingAudioDevice Audio { get; }
+
+    public RecordingRewardedVideo RewardedVideo { get; } = new();
 
     public IPreferenceStore Preferences { get; }
 

@@ -3,6 +3,7 @@ using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Rendering;
+using Backtrail.Platform.Services;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.UI;
 
@@ -20,4 +21,6 @@ public sealed record SceneServices(IInputSource Input, IRandom Random, ILog Log,
     public IFrameRenderer? Renderer { get; init; }
 
     public IScreenCapture? Capture { get; init; }
+
+    public IRewardedVideo RewardedVideo { get; init; } = new RecordingRewardedVideo();
 }

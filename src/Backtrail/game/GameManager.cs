@@ -5,6 +5,7 @@ using Backtrail.Pickups;
 using Backtrail.Shop;
 using Backtrail.Players;
 using Backtrail.Platform.Scenes;
+using Backtrail.UI;
 
 namespace Backtrail.Game;
 
@@ -32,6 +33,8 @@ public sealed class GameManager : Component
     public CollectiblesManager? collectiblesManager;
     [Required]
     public PowerupsPickUp? powerupsPickUp;
+    [Required]
+    public DeathMenuManager? deathMenuManager;
     [Required]
     public Skins? skins;
     [Required]
@@ -69,6 +72,8 @@ public sealed class GameManager : Component
         powerupsManger!.Reset();
         collectiblesManager!.Reset();
         player!.Reset();
+        deathMenuManager!.watchedAd = false;
+        deathMenuManager.timesContinued = 0;
         powerupsPickUp!.Reset();
         StartGame();
     }

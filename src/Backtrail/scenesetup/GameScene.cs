@@ -34,10 +34,10 @@ public sealed class GameScene
         Screens = new ScreensBuilder();
         MainMenuScreen = new MainMenuBuilder(settings, Screens);
         Overlay = new OverlayScreen(settings, Screens, Pickups.Managers);
-        PauseMenuCanvas = Screens.AddCanvas("PauseMenuCanvas", shown: false);
-        DeathCanvas = Screens.AddCanvas("DeathCanvas", shown: false);
+        PauseMenu = new PauseMenuBuilder(Screens);
+        DeathMenu = new DeathMenuBuilder(settings, Screens, Pickups.Managers);
         Shop = new ShopBuilder(Screens, Pickups.Managers, Materials);
-        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, Overlay, Shop];
+        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, Overlay, PauseMenu, DeathMenu, Shop];
     }
 
     public Scene Scene { get; }
@@ -53,8 +53,8 @@ public sealed class GameScene
     public ScreensBuilder Screens { get; }
     public MainMenuBuilder MainMenuScreen { get; }
     public OverlayScreen Overlay { get; }
-    public SceneObject PauseMenuCanvas { get; }
-    public SceneObject DeathCanvas { get; }
+    public PauseMenuBuilder PauseMenu { get; }
+    public DeathMenuBuilder DeathMenu { get; }
     public ShopBuilder Shop { get; }
 
     public GameManager GameManager => Flow.GameManager;
@@ -75,6 +75,11 @@ public sealed class GameScene
     public PowerupsManager PowerupsManager => Pickups.PowerupsManager;
     public OverlayManager OverlayManager => Overlay.OverlayManager;
     public ShopMenuManager ShopMenuManager => Shop.ShopMenuManager;
+    public SceneObject PauseMenuCanvas => PauseMenu.Canvas;
+    public PauseMenuManager PauseMenuManager => PauseMenu.PauseMenuManager;
+    public SceneObject DeathCanvas => DeathMenu.Canvas;
+    public DeathMenuManager DeathMenuManager => DeathMenu.DeathMenuManager;
+    public AdManager AdManager => DeathMenu.AdManager;
     public Skins Skins => Shop.Skins;
 
     /// <summary>The object every board section is placed under.</summary>

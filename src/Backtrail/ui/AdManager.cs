@@ -11,6 +11,7 @@ public sealed class AdManager : Component
 {
     public const string RewardedVideoPlacement = "rewardedVideo";
 
+    [Required]
     public DeathMenuManager? deathMenuManager;
 
     /// <summary>The advertising service's identifier of this game; set with the scene from the settings.</summary>

@@ -28,29 +28,53 @@ public sealed class DeathMenuManager : Component
     /// <summary>The piece's tile and its eight neighbours, tiles lying one unit apart.</summary>
     private static readonly Vector3 ClearedHalfExtents = new(1.5f, 1f, 1.5f);
 
+    [Required]
     public RectTransform? coinsContainer;
+    [Required]
     public TextLabel? coinsValue;
+    [Required]
     public RectTransform? coinsImage;
+    [Required]
     public RectTransform? gemsContainer;
+    [Required]
     public TextLabel? gemsValue;
+    [Required]
     public RectTransform? gemsImage;
+    [Required]
     public TextLabel? scoreText;
+    [Required]
     public CollectiblesManager? collectiblesManager;
+    [Required]
     public OverlayManager? overlayManager;
+    [Required]
     public CanvasManager? canvasManager;
+    [Required]
     public ShopMenuManager? shopMenuManager;
+    [Required]
     public PowerupsPickUp? powerupsPickUp;
+    [Required]
     public TextLabel? pauseCoinAmount;
+    [Required]
     public TextLabel? pauseGemAmount;
+    [Required]
     public Transform? player;
+    [Required]
     public SceneObject? payContainer;
+    [Required]
     public SceneObject? payLock;
+    [Required]
     public TextLabel? payToContinueTextAmount;
+    [Required]
     public Image? payToContinueCurrency;
-    public string? gemSprite;
-    public string? coinSprite;
+    [Required]
+    public Picture? gemSprite;
+    [Required]
+    public Picture? coinSprite;
+    [Required]
     public SceneObject? adImage;
+    [Required]
     public SceneObject? adLock;
+    [Required]
     public TextLabel? payToContinueText;
 
     /// <summary>Paid continues used in this run: 0, 1 after the coins, 2 after the gem.</summary>

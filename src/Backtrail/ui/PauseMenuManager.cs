@@ -15,20 +15,35 @@ public sealed class PauseMenuManager : Component
     private const float ZoomTime = 0.8f;
 
     public bool inPauseMenu;
+    [Required]
     public MainCamera? mainCamera;
+    [Required]
     public CanvasManager? canvasManager;
+    [Required]
     public GameManager? gameManager;
+    [Required]
     public CollectiblesManager? collectiblesManager;
+    [Required]
     public OverlayManager? overlayManager;
+    [Required]
     public Swipe? swipeManager;
+    [Required]
     public Player? player;
+    [Required]
     public RectTransform? coinsContainer;
+    [Required]
     public TextLabel? coinsValue;
+    [Required]
     public RectTransform? coinsImage;
+    [Required]
     public RectTransform? gemsContainer;
+    [Required]
     public TextLabel? gemsValue;
+    [Required]
     public RectTransform? gemsImage;
+    [Required]
     public TextLabel? scoreText;
+    [Required]
     public PowerupSlider? boardSizeSlider;
 
     public void SetTexts() => RunTotals.SetTexts(coinsValue!, gemsValue!, scoreText!, collectiblesManager!, overlayManager!);
