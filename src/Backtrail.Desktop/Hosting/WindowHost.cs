@@ -46,7 +46,7 @@ public static class WindowHost
             }
 
             using var ui = new UiPainter(glyphs, run.Scene.Font);
-            using var advert = new AdvertPanel(run.Advert, glyphs);
+            var advert = new AdvertPanel(run.Advert, ui.Text);
             run.Renderer.Overlays.Add(ui);
             run.Renderer.Overlays.Add(advert);
             return Loop(options, window, run, advert);
@@ -73,6 +73,13 @@ public static class WindowHost
         });
         GameContent.Load(scene, settings);
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
+        if (options.ScreenshotsFromInput)
+        {
+            var holder = new SceneObject("ScreenshotRequests");
+            holder.AddComponent<ScreenshotsOnRequest>();
+            scene.Load(holder);
+        }
+
         WarmUp.Run(settings, font);
         return new PreparedRun(services, audio, scene, renderer, screenshot, input, advert);
     }

@@ -15,7 +15,7 @@ namespace Backtrail.Desktop.Services;
 /// time; Escape does the same. Call <see cref="Update"/> once per loop before the scene's frame, and keep
 /// the game's input withheld while <see cref="IsShowing"/>. A shown frame allocates nothing.
 /// </summary>
-public sealed class AdvertPanel : IOverlayPainter, IDisposable
+public sealed class AdvertPanel : IOverlayPainter
 {
     // Canvas units, origin at the bottom left.
     private static readonly Rect ButtonArea = new(CanvasMapping.ReferenceWidth - 340f, CanvasMapping.ReferenceHeight - 170f, 300f, 130f);
@@ -31,18 +31,17 @@ public sealed class AdvertPanel : IOverlayPainter, IDisposable
     private static readonly Color ButtonFace = new(1f, 1f, 1f, 0.2f);
 
     private readonly LocalRewardedVideo video;
-    private readonly FontAtlas atlas;
+    private readonly TextPainter text;
     private readonly TextLabel title = Label("ADVERTISEMENT", 72f, Ink);
     private readonly TextLabel status = Label("", 60f, Gold);
     private readonly TextLabel button = Label("", 56f, Ink);
     private readonly string[] rewardIn;
-    private TextPainter? text;
     private float clock;
 
-    public AdvertPanel(LocalRewardedVideo video, FontAtlas atlas)
+    internal AdvertPanel(LocalRewardedVideo video, TextPainter text)
     {
         this.video = video;
-        this.atlas = atlas;
+        this.text = text;
         rewardIn = new string[(int)MathF.Ceiling(video.Seconds) + 1];
         for (var s = 1; s < rewardIn.Length; s++)
         {
@@ -82,7 +81,6 @@ public sealed class AdvertPanel : IOverlayPainter, IDisposable
             return;
         }
 
-        text ??= new TextPainter(atlas, scene.Font);
         var mapping = new CanvasMapping(screenWidth, screenHeight);
         Raylib.DrawRectangle(0, 0, screenWidth, screenHeight, RaylibColor.From(Backdrop));
 
@@ -105,8 +103,6 @@ public sealed class AdvertPanel : IOverlayPainter, IDisposable
         text.Draw(status, StatusArea, mapping, screenHeight, status.Color);
         text.Draw(button, ButtonArea, mapping, screenHeight, button.Color);
     }
-
-    public void Dispose() => text?.Dispose();
 
     private static TextLabel Label(string words, float fontSize, Color color) =>
         new() { Text = words, FontSize = fontSize, Color = color };

@@ -172,10 +172,10 @@ public sealed class DeathMenuBuilder : SceneBuilder
     {
         var button = UiBuild.Place(Canvas, PlayAgainButtonName, new Vector2(0.5f, 0.17f), Centre, Vector2.Zero, new Vector2(700f, 180f));
         UiBuild.Picture(button, GamePictures.White, RunTotalsLayout.Gold, catchesPresses: true);
-        UiBuild.Picture(UiBuild.Place(button.Object, "PlayAgainIcon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(120f, 120f)),
+        UiBuild.Picture(UiBuild.Place(button.Object, "PlayAgainIcon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(100f, 100f)),
             ContinuePictures.PlayAgain, new Color(0.1f, 0.1f, 0.12f));
-        UiBuild.Label(UiBuild.Place(button.Object, "Caption", new Vector2(0.5f), Centre, new Vector2(60f, 0f), new Vector2(520f, 160f)),
-            "PLAY AGAIN", 80f, new Color(0.1f, 0.1f, 0.12f));
+        UiBuild.Label(UiBuild.Place(button.Object, "Caption", new Vector2(0.5f), Centre, new Vector2(70f, 0f), new Vector2(520f, 160f)),
+            "PLAY AGAIN", 64f, new Color(0.1f, 0.1f, 0.12f));
         return button.Object.AddComponent<Button>();
     }
 
