@@ -92,7 +92,7 @@ public class DeathMenuTests
     [InlineData(ShowResult.Finished, true)]
     [InlineData(ShowResult.Skipped, false)]
     [InlineData(ShowResult.Failed, false)]
-    public async Task Only_an_advertisement_watched_to_its_end_continues_and_spends_the_offer(ShowResult result, bool continues)
+    public void Only_an_advertisement_watched_to_its_end_continues_and_spends_the_offer(ShowResult result, bool continues)
     {
         h.DieFirst();
         Assert.Equal((h.Settings.AdStoreId, false), (Video.GameId, Video.TestMode));
@@ -100,7 +100,9 @@ public class DeathMenuTests
         Assert.Equal(AdManager.RewardedVideoPlacement, Assert.Single(Video.Shown).PlacementId);
 
         // Closed on another thread, as a real service may report: nothing changes before the next frame.
-        await Task.Run(() => Video.Close(result));
+        var service = new Thread(() => Video.Close(result));
+        service.Start();
+        service.Join();
         Assert.True(h.Game.DeathCanvas.ActiveSelf);
         h.Step();
 
