@@ -11,6 +11,7 @@ internal static class Program
         new VolumeFrameBenchmark(),
         new PreferenceWriteBenchmark(),
         new RunBenchmark(),
+        new ScreensBenchmark(),
         new StartupBenchmark(),
         new WindowFrameBenchmark(),
     };
