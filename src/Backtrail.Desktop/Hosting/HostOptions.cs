@@ -1,18 +1,17 @@
+using Backtrail.Platform.Input;
+
 namespace Backtrail.Desktop.Hosting;
 
 /// <summary>What the command line asked of a window run.</summary>
 public sealed record HostOptions
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
-
     public bool ShowHelp { get; init; }
 
     public string? DataDir { get; init; }
 
-    public int Width { get; init; } = DefaultWidth;
+    public int Width { get; init; } = DefaultScreen.Width;
 
-    public int Height { get; init; } = DefaultHeight;
+    public int Height { get; init; } = DefaultScreen.Height;
 
     public bool Fullscreen { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Backtrail.Platform.Input;
 
 namespace Backtrail.Desktop.Hosting;
 
@@ -8,14 +9,14 @@ public static class OptionsParser
     private const int SmallestSide = 100;
     private const int LargestSide = 16384;
 
-    public const string Help =
-        """
+    public static readonly string Help =
+        $"""
         Usage: Backtrail [options]
 
         Options:
           --data-dir DIR               keep preferences, settings, logs and caches under DIR
                                        instead of the XDG folders of the user
-          --size WxH                   window size in pixels (default 540x960)
+          --size WxH                   window size in pixels (default {DefaultScreen.Width}x{DefaultScreen.Height})
           --fullscreen                 fill the screen
           --help                       show this help and exit
 

@@ -1,9 +1,4 @@
-using Backtrail.Platform.Diagnostics;
-using Backtrail.Platform.Input;
-using Backtrail.Platform.Randomness;
-using Backtrail.Platform.Scenes;
-using Backtrail.Platform.Storage;
-using Backtrail.Platform.UI;
+using Backtrail.Platform.Hosting;
 using Backtrail.SceneSetup;
 using Backtrail.Settings;
 
@@ -15,11 +10,10 @@ namespace Backtrail.Desktop.Hosting;
 /// </summary>
 internal static class WarmUp
 {
-    public static void Run(GameSettings settings, FontMetrics font)
+    public static void Run(GameSettings settings)
     {
-        var scene = new Scene(new SceneServices(new ScriptedInputSource(), new SeededRandom(0), new RecordingLog(), new MemoryPreferenceStore(), font));
-        GameScene.Load(scene, settings);
-        scene.RunFrame(1f / 60f);
-        scene.RunFrame(1f / 60f);
+        var host = new HeadlessHost(seed: 0);
+        GameScene.Load(host.Scene, settings);
+        host.Step(2);
     }
 }

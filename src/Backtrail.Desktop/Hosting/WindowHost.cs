@@ -58,7 +58,7 @@ public static class WindowHost
     {
         var services = HostServices.Open(folders);
         var audio = RaylibAudioDevice.Open(services.Log);
-        var renderer = new BoardRenderer();
+        var renderer = new FrameRenderer();
         // The host seeds the one shared generator; the game never does.
         var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var font = FontMetrics.Load(fontPath);
@@ -69,6 +69,7 @@ public static class WindowHost
             Audio = audio,
             Renderer = renderer,
             Capture = new RaylibScreenCapture(),
+            WebAddresses = new SystemWebAddressOpener(services.Log),
             RewardedVideo = advert,
         });
         GameContent.Load(scene, settings);
@@ -80,7 +81,7 @@ public static class WindowHost
             scene.Load(holder);
         }
 
-        WarmUp.Run(settings, font);
+        WarmUp.Run(settings);
         return new PreparedRun(services, audio, scene, renderer, screenshot, input, advert);
     }
 

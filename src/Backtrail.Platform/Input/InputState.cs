@@ -8,7 +8,7 @@ namespace Backtrail.Platform.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = 8;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] down = new bool[KeyCount];
@@ -23,8 +23,8 @@ public sealed class InputState
     /// <summary>Wheel travel in this frame, positive away from the player.</summary>
     public float MouseWheel { get; set; }
 
-    public int ScreenWidth { get; set; } = 540;
-    public int ScreenHeight { get; set; } = 960;
+    public int ScreenWidth { get; set; } = DefaultScreen.Width;
+    public int ScreenHeight { get; set; } = DefaultScreen.Height;
 
     public IReadOnlyList<Touch> Touches => touches;
 

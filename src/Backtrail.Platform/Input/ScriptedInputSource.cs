@@ -21,8 +21,8 @@ public sealed class ScriptedInputSource : IInputSource
     private float wheel;
     private bool focusLost;
 
-    public int ScreenWidth { get; set; } = 540;
-    public int ScreenHeight { get; set; } = 960;
+    public int ScreenWidth { get; set; } = DefaultScreen.Width;
+    public int ScreenHeight { get; set; } = DefaultScreen.Height;
 
     public void PressKey(Key key)
     {

@@ -93,6 +93,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>The object's world placement changed: it, or one of its parents, moved, turned or scaled.</summary>
+    protected internal virtual void OnTransformMoved()
+    {
+    }
+
     internal void AddRoutine(Routine routine) => (routines ??= new List<Routine>(2)).Add(routine);
 
     internal void RemoveRoutine(Routine routine) => routines?.Remove(routine);

@@ -11,8 +11,11 @@ internal static class ComponentHooks
 {
     private static readonly ConcurrentDictionary<Type, bool> FrameWork = new();
     private static readonly ConcurrentDictionary<Type, int> Orders = new();
+    private static readonly ConcurrentDictionary<Type, bool> MoveNotice = new();
 
-    public static bool HasFrameWork(Type type) => FrameWork.GetOrAdd(type, t => Overrides(t, "Start") || Overrides(t, "Update"));
+    public static bool HasFrameWork(Type type) => FrameWork.GetOrAdd(type, t => Overrides(t, nameof(Component.Start)) || Overrides(t, nameof(Component.Update)));
+
+    public static bool WantsMoveNotice(Type type) => MoveNotice.GetOrAdd(type, t => Overrides(t, nameof(Component.OnTransformMoved)));
 
     public static int ExecutionOrder(Type type) =>
         Orders.GetOrAdd(type, t => t.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0);

@@ -138,7 +138,7 @@ public sealed class Scene
     /// 5. routines waiting for the next frame or for a wait that has run out take their step;
     /// 6. the audio device takes the frame's sound and the renderer draws the frame;
     /// 7. routines waiting for the end of the frame take their step, and the drawn frame is shown;
-    /// 8. objects destroyed during the frame are removed.
+    /// 8. objects destroyed during the frame are removed (those from a pool go back to it).
     /// </summary>
     public void RunFrame(float deltaTime)
     {
@@ -336,6 +336,12 @@ public sealed class Scene
             var target = destroyQueue[i];
             if (target.IsDestroyed)
             {
+                continue;
+            }
+
+            if (target.Pool is { } pool)
+            {
+                pool.Return(target);
                 continue;
             }
 

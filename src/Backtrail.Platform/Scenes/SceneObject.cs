@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backtrail.Platform.Volumes;
 
 namespace Backtrail.Platform.Scenes;
 
@@ -13,7 +12,7 @@ public sealed class SceneObject
 
     private readonly List<SceneObject> children = new();
     private readonly List<Component> components = new(2);
-    private List<BoxVolume>? volumes;
+    private List<Component>? movedListeners;
     private bool activeSelf = true;
 
     public SceneObject(string name, SceneObject? parent = null)
@@ -55,15 +54,16 @@ public sealed class SceneObject
     // Components would box an enumerator each time.
     internal List<Component> ComponentList => components;
 
-    internal List<BoxVolume>? Volumes => volumes;
+    /// <summary>The pool the object goes back to when it is destroyed, if it came from one.</summary>
+    internal ObjectPool? Pool { get; set; }
 
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T { Object = this };
         components.Add(component);
-        if (component is BoxVolume volume)
+        if (ComponentHooks.WantsMoveNotice(typeof(T)))
         {
-            (volumes ??= new List<BoxVolume>(1)).Add(volume);
+            (movedListeners ??= new List<Component>(1)).Add(component);
         }
 
         Scene?.Register(component);
@@ -207,16 +207,32 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Takes the object out of the scene's tree, for a pool to keep it; it stays in the scene.</summary>
+    internal void Detach()
+    {
+        if (Parent is { } parent)
+        {
+            parent.children.Remove(this);
+        }
+        else
+        {
+            Scene?.RemoveRoot(this);
+        }
+
+        Parent = null;
+        Transform.ForceDirty();
+    }
+
     internal void OnMoved()
     {
-        if (volumes is null)
+        if (movedListeners is null)
         {
             return;
         }
 
-        foreach (var volume in volumes)
+        foreach (var listener in movedListeners)
         {
-            volume.OnMoved();
+            listener.OnTransformMoved();
         }
     }
 

@@ -22,5 +22,8 @@ public sealed record SceneServices(IInputSource Input, IRandom Random, ILog Log,
 
     public IScreenCapture? Capture { get; init; }
 
+    /// <summary>Opens outside pages; headless, it only notes the addresses.</summary>
+    public IWebAddressOpener WebAddresses { get; init; } = new RecordingWebAddressOpener();
+
     public IRewardedVideo RewardedVideo { get; init; } = new RecordingRewardedVideo();
 }

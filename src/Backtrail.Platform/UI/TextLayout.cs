@@ -1,4 +1,3 @@
-using System.Numerics;
 
 namespace Backtrail.Platform.UI;
 
@@ -43,8 +42,4 @@ public static class TextLayout
         var column = (int)alignment % 3;
         return rect.X + (rect.Width - lineWidth) * column * 0.5f;
     }
-
-    /// <summary>The start of the first line on its baseline.</summary>
-    public static Vector2 FirstLineOrigin(FontMetrics font, in Rect rect, ReadOnlySpan<char> text, float fontSize, TextAlignment alignment) =>
-        new(LineStart(rect, font.LineWidth(text, fontSize), alignment), FirstBaseline(font, rect, LineCount(text), fontSize, alignment));
 }

@@ -26,17 +26,17 @@ public static class AudioSetup
         var sfx = mixer.FindGroup(SfxGroup);
         var sounds = new List<Sound>
         {
-            Record("Music", music, volume: 0.5f, loop: true),
-            Record("Death", sfx, volume: 0.8f),
-            Record("Gem", sfx, volume: 0.7f),
-            Record("Powerup", sfx, volume: 0.7f),
+            Record(SoundNames.Music, music, volume: 0.5f, loop: true),
+            Record(SoundNames.Death, sfx, volume: 0.8f),
+            Record(SoundNames.Gem, sfx, volume: 0.7f),
+            Record(SoundNames.Powerup, sfx, volume: 0.7f),
         };
-        for (var step = 1; step <= 5; step++)
+        foreach (var coin in SoundNames.Coins)
         {
-            sounds.Add(Record($"Coin{step}", sfx, volume: 0.6f));
+            sounds.Add(Record(coin, sfx, volume: 0.6f));
         }
 
-        sounds.Add(Record("Highscore", sfx, volume: 0.8f));
+        sounds.Add(Record(SoundNames.Highscore, sfx, volume: 0.8f));
 
         var owner = new SceneObject("AudioManager");
         var manager = owner.AddComponent<AudioManager>();
@@ -59,16 +59,16 @@ public static class AudioSetup
     {
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         void Add(string name, float[] samples) => clips.Add(name, new AudioClip(name, samples, Synth.SampleRate));
-        Add("Music", SoundBank.Music());
-        Add("Death", SoundBank.Death());
-        Add("Gem", SoundBank.Gem());
-        Add("Powerup", SoundBank.Powerup());
-        for (var step = 1; step <= 5; step++)
+        Add(SoundNames.Music, SoundBank.Music());
+        Add(SoundNames.Death, SoundBank.Death());
+        Add(SoundNames.Gem, SoundBank.Gem());
+        Add(SoundNames.Powerup, SoundBank.Powerup());
+        for (var step = 1; step <= SoundNames.Coins.Count; step++)
         {
-            Add($"Coin{step}", SoundBank.Coin(step));
+            Add(SoundNames.Coins[step - 1], SoundBank.Coin(step));
         }
 
-        Add("Highscore", SoundBank.Highscore());
+        Add(SoundNames.Highscore, SoundBank.Highscore());
         return clips;
     }
 }

@@ -16,10 +16,8 @@ public sealed class BoardSection : Component
 
     // The tile components by grid entry: generation looks at thousands of neighbours per section, and
     // looking each one up on its object would cost more than the generation itself.
-    // The walk holds one neighbour array per level of its recursion; sections share them so that
-    // generating a section allocates nothing. Each thread runs its own scenes.
-    [ThreadStatic]
-    private static Stack<Tile?[]>? spareNeighbors;
+    // The walk holds one neighbour array per level of its recursion, kept for the section's next walk.
+    private readonly Stack<Tile?[]> spareNeighbors = new();
 
     private Tile[,] grid = new Tile[0, 0];
     private IRandom random = null!;
@@ -93,7 +91,7 @@ public sealed class BoardSection : Component
             }
         }
 
-        spareNeighbors!.Push(neighbors);
+        spareNeighbors.Push(neighbors);
     }
 
     public void FillSides()
@@ -153,6 +151,15 @@ public sealed class BoardSection : Component
         return open;
     }
 
+    /// <summary>Brings every tile of a reused section back to what a new one starts as; the grid and its indices stay.</summary>
+    internal void Renew()
+    {
+        foreach (var tile in grid)
+        {
+            tile.Renew();
+        }
+    }
+
     protected override void Awake()
     {
         random = Scene.Random;
@@ -202,8 +209,7 @@ public sealed class BoardSection : Component
 
     private Tile?[] RentNeighbors(Tile t)
     {
-        var spare = spareNeighbors ??= new Stack<Tile?[]>();
-        var neighbors = spare.Count > 0 ? spare.Pop() : new Tile?[4];
+        var neighbors = spareNeighbors.Count > 0 ? spareNeighbors.Pop() : new Tile?[4];
         FillNeighbors(t, neighbors);
         return neighbors;
     }

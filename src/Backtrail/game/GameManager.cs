@@ -43,6 +43,9 @@ public sealed class GameManager : Component
 
     private AudioManager? audioManager;
 
+    /// <summary>Where every section comes from, filled when the game is laid out.</summary>
+    public SectionPool Sections { get; private set; } = null!;
+
     public void StartGame()
     {
         collectiblesManager!.Reset();
@@ -78,10 +81,12 @@ public sealed class GameManager : Component
         StartGame();
     }
 
+    protected override void Awake() => Sections = new SectionPool(Scene, boardSection!, size);
+
     protected override void Start()
     {
         audioManager = Scene.FindObjectOfType<AudioManager>();
-        audioManager?.Play("Music");
+        audioManager?.Play(SoundNames.Music);
         paused = true;
         var selected = Scene.Preferences.GetString(StoredKeys.SelectedPlayer);
         if (selected.Length > 0)
@@ -105,7 +110,7 @@ public sealed class GameManager : Component
 
     private BoardSection Create(Vector3 pos)
     {
-        var section = Scene.Instantiate(boardSection!, pos).GetComponent<BoardSection>()!;
+        var section = Sections.Take(pos);
         section.FillSides();
         return section;
     }

@@ -21,7 +21,7 @@ public sealed class Magnet : Component
         }
 
         collectiblesManager!.IncrementCoinCount();
-        audioManager?.Play("Coin5");
+        audioManager?.Play(SoundNames.Coins[^1]);
         tile.ChangeState(Tile.State.Path);
     }
 }

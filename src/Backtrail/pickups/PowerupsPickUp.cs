@@ -16,11 +16,6 @@ namespace Backtrail.Pickups;
 /// </summary>
 public sealed class PowerupsPickUp : Component
 {
-    private const int LoudestCoin = 5;
-
-    // The coin streak's sounds by length, spelt once so that a coin costs no string.
-    private static readonly string[] CoinSounds = { "Coin1", "Coin2", "Coin3", "Coin4", "Coin5" };
-
     [Required]
     public PowerupsManager? powerupsManager;
     [Required]
@@ -67,7 +62,7 @@ public sealed class PowerupsPickUp : Component
                 break;
             case Tile.State.Gem:
                 collectiblesManager!.IncrementGemCount();
-                audioManager?.Play("Gem");
+                audioManager?.Play(SoundNames.Gem);
                 t.ChangeState(Tile.State.Trans);
                 break;
             case Tile.State.Magnet:
@@ -75,7 +70,7 @@ public sealed class PowerupsPickUp : Component
             case Tile.State.DoubleCoins:
             case Tile.State.Invincibility:
                 TakePowerup(t.MyState);
-                audioManager?.Play("Powerup");
+                audioManager?.Play(SoundNames.Powerup);
                 t.ChangeState(Tile.State.Trans);
                 break;
             default:
@@ -103,7 +98,8 @@ public sealed class PowerupsPickUp : Component
         }
 
         consecutiveCoins++;
-        audioManager?.Play(CoinSounds[Math.Min(consecutiveCoins, LoudestCoin) - 1]);
+        var coins = SoundNames.Coins;
+        audioManager?.Play(coins[Math.Min(consecutiveCoins, coins.Count) - 1]);
     }
 
     public void Reset()
@@ -123,7 +119,7 @@ public sealed class PowerupsPickUp : Component
 
     private void Die(Tile t)
     {
-        audioManager?.Play("Death");
+        audioManager?.Play(SoundNames.Death);
         canvasManager!.TurnOffOverlayCanvas();
         canvasManager.TurnOnDeathCanvas();
         mainCamera!.ZoomCamera(0.8f, mainCamera.inMainMenuZoom);
@@ -188,7 +184,7 @@ public sealed class PowerupsPickUp : Component
         prefs.SetInt(StoredKeys.HighScore, gm.currentScore);
         if (firstHighScore)
         {
-            audioManager?.Play("Highscore");
+            audioManager?.Play(SoundNames.Highscore);
             highScoreFlash = StartRoutine(overlayManager!.HighScoreFlash(highScoreFlashDuration));
         }
 

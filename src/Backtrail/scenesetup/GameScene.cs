@@ -33,11 +33,15 @@ public sealed class GameScene
         Camera = new CameraBuilder(settings);
         Screens = new ScreensBuilder();
         MainMenuScreen = new MainMenuBuilder(settings, Screens);
+        DropDown = new DropDownBuilder(settings, MainMenuScreen);
+        InfoPanel = new InfoBuilder(settings, MainMenuScreen);
         Overlay = new OverlayScreen(settings, Screens, Pickups.Managers);
         PauseMenu = new PauseMenuBuilder(Screens);
         DeathMenu = new DeathMenuBuilder(settings, Screens, Pickups.Managers);
-        Shop = new ShopBuilder(Screens, Pickups.Managers, Materials);
-        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, Overlay, PauseMenu, DeathMenu, Shop];
+        Shop = new ShopBuilder(settings, Screens, MainMenuScreen, Pickups.Managers, Materials);
+        SettingsScreen = new SettingsBuilder(settings, Screens, Pickups.Managers);
+        StoredValues = new StoredValuesBuilder(Pickups.Managers);
+        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, PauseMenu, DeathMenu, Shop, SettingsScreen, StoredValues];
     }
 
     public Scene Scene { get; }
@@ -52,10 +56,14 @@ public sealed class GameScene
     public CameraBuilder Camera { get; }
     public ScreensBuilder Screens { get; }
     public MainMenuBuilder MainMenuScreen { get; }
+    public DropDownBuilder DropDown { get; }
+    public InfoBuilder InfoPanel { get; }
     public OverlayScreen Overlay { get; }
     public PauseMenuBuilder PauseMenu { get; }
     public DeathMenuBuilder DeathMenu { get; }
     public ShopBuilder Shop { get; }
+    public SettingsBuilder SettingsScreen { get; }
+    public StoredValuesBuilder StoredValues { get; }
 
     public GameManager GameManager => Flow.GameManager;
     public AudioManager AudioManager => Sound.AudioManager;
@@ -81,6 +89,9 @@ public sealed class GameScene
     public DeathMenuManager DeathMenuManager => DeathMenu.DeathMenuManager;
     public AdManager AdManager => DeathMenu.AdManager;
     public Skins Skins => Shop.Skins;
+    public MenuDropDown MenuDropDown => DropDown.DropDown;
+    public MenuButton MenuButton => DropDown.MenuButton;
+    public StoredValuesManager StoredValuesManager => StoredValues.StoredValuesManager;
 
     /// <summary>The object every board section is placed under.</summary>
     public SceneObject BoardSections => Board.BoardSections;

@@ -46,10 +46,29 @@ public sealed record GameSettings
     /// <summary>Side of the pickup trigger on the piece; it must stay well inside one tile.</summary>
     [SettingRange(0.01, 0.9)] public float PickupSize { get; init; } = 0.2f;
 
+    /// <summary>How long each power-up runs before any upgrade.</summary>
     [SettingRange(0.5, 120)] public float MagnetDuration { get; init; } = 8f;
     [SettingRange(0.5, 120)] public float BoardSizeDuration { get; init; } = 8f;
     [SettingRange(0.5, 120)] public float DoubleCoinsDuration { get; init; } = 10f;
     [SettingRange(0.5, 120)] public float InvincibilityDuration { get; init; } = 6f;
+
+    /// <summary>
+    /// How long each power-up runs after its first, second, third and fourth upgrade; the fifth, bought
+    /// with gems, keeps the last and adds the power-up's final ability.
+    /// </summary>
+    [SettingRange(0.5, 120)] public IReadOnlyList<float> MagnetUpgradedDurations { get; init; } = DefaultLongerDurations;
+    [SettingRange(0.5, 120)] public IReadOnlyList<float> BoardSizeUpgradedDurations { get; init; } = DefaultLongerDurations;
+    [SettingRange(0.5, 120)] public IReadOnlyList<float> DoubleCoinsUpgradedDurations { get; init; } = DefaultDoubleCoinsDurations;
+    [SettingRange(0.5, 120)] public IReadOnlyList<float> InvincibilityUpgradedDurations { get; init; } = DefaultInvincibilityDurations;
+
+    /// <summary>
+    /// The five upgrade prices of each power-up: four in coins, then the last in gems. The first comes
+    /// within a few runs; the gems of the last take many. None is free: a price of 0 means fully upgraded.
+    /// </summary>
+    [SettingRange(1, 1_000_000)] public IReadOnlyList<int> MagnetCosts { get; init; } = DefaultCosts;
+    [SettingRange(1, 1_000_000)] public IReadOnlyList<int> BoardSizeCosts { get; init; } = DefaultCosts;
+    [SettingRange(1, 1_000_000)] public IReadOnlyList<int> DoubleCoinsCosts { get; init; } = DefaultDearerCosts;
+    [SettingRange(1, 1_000_000)] public IReadOnlyList<int> InvincibilityCosts { get; init; } = DefaultDearerCosts;
 
     /// <summary>One fade of a timer bar's blink near the end of its power-up, and each pause between.</summary>
     [SettingRange(0.02, 5)] public float TimerBarFadeTime { get; init; } = 0.2f;
@@ -72,6 +91,25 @@ public sealed record GameSettings
 
     [SettingRange(0.05, 10)] public float SwipeHintFadeTime { get; init; } = 1f;
 
+    /// <summary>The drop-down panel's opening, and its closing.</summary>
+    [SettingRange(0, 5)] public float DropDownDuration { get; init; } = 0.3f;
+
+    /// <summary>One half turn of the menu button's icon.</summary>
+    [SettingRange(0, 5)] public float MenuButtonRotationDuration { get; init; } = 0.3f;
+
+    /// <summary>The info panel's slide out of its corner, and back.</summary>
+    [SettingRange(0, 5)] public float InfoDuration { get; init; } = 0.35f;
+
+    /// <summary>The dark-mode switch's progress per second; a slide lasts about 1 / (2 × speed) seconds.</summary>
+    [SettingRange(0.1, 20)] public float DarkModeSwitchSpeed { get; init; } = 2f;
+
+    /// <summary>Room between the dark-mode switch's handle and the end of the switch.</summary>
+    [SettingRange(0, 40)] public float DarkModeHandleOffset { get; init; } = 10f;
+
+    public string InstagramAddress { get; init; } = "https://www.instagram.com/backtrail.game/";
+
+    public string PrivacyPolicyAddress { get; init; } = "https://backtrail.game/privacy-policy";
+
     /// <summary>The advertising service's identifier of this game.</summary>
     public string AdStoreId { get; init; } = "backtrail-desktop";
 
@@ -83,4 +121,10 @@ public sealed record GameSettings
 
     /// <summary>The visible range's usual footprint.</summary>
     public const float VisibleRangeSize = 10f;
+
+    private static readonly float[] DefaultLongerDurations = [10f, 12f, 14f, 16f];
+    private static readonly float[] DefaultDoubleCoinsDurations = [12f, 14f, 16f, 18f];
+    private static readonly float[] DefaultInvincibilityDurations = [7.5f, 9f, 10.5f, 12f];
+    private static readonly int[] DefaultCosts = [50, 150, 400, 1000, 10];
+    private static readonly int[] DefaultDearerCosts = [75, 200, 500, 1200, 15];
 }

@@ -63,7 +63,7 @@ public sealed class OverlayManager : Component
     {
         var label = highScore!;
         var t = 0f;
-        audioManager?.Play("Highscore");
+        audioManager?.Play(SoundNames.Highscore);
         while (t < time)
         {
             label.FontSize = Interpolation.Lerp(0f, FlashFontSize, t / time);

@@ -28,6 +28,13 @@ public class SoundTableTests
     }
 
     [Fact]
+    public void The_manager_has_one_sound_for_every_name_the_game_plays_and_no_other()
+    {
+        Assert.Equal(SoundNames.All.Order(), Manager.sounds.Select(s => s.name).Order());
+        Assert.Equal(Manager.sounds.Length, Manager.sounds.Select(s => s.name).Distinct().Count());
+    }
+
+    [Fact]
     public void The_coin_pings_rise_one_after_another()
     {
         var pitches = Enumerable.Range(1, 5)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Backtrail.Harness;
+using Backtrail.Players;
 
 namespace Backtrail.Tests.Game;
 
@@ -66,6 +67,18 @@ public class SwipeTests
         h.Host.Input.MouseUp();
         h.Step();
         Assert.Equal("", Flags());
+    }
+
+    [Fact]
+    public void A_swipe_turns_the_piece_and_starts_the_run_in_the_frame_it_is_decided()
+    {
+        Assert.Equal("right", Drag(new Vector2(270, 480), new Vector2(40, 0)));
+        Assert.False(h.Game.GameManager.paused);
+        Assert.Equal(Direction.East, h.Game.Player.direction);
+
+        h.Step(30);
+        Assert.Equal("down", Drag(new Vector2(270, 480), new Vector2(0, -40)));
+        Assert.Equal(Direction.South, h.Game.Player.direction);
     }
 
     [Fact]

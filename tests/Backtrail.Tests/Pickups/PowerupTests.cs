@@ -140,11 +140,14 @@ public class PowerupTests
     public void The_magnet_range_covers_the_frame_square_before_and_after_the_last_upgrade()
     {
         var range = h.Game.MagnetRange.GetComponent<Backtrail.Platform.Volumes.BoxVolume>()!;
-        var scale = h.Game.MagnetRange.Transform.LossyScale.X;
         var frame = h.Game.MagnetBorder.GetComponent<MagnetGenerator>()!;
+        h.Game.MagnetRange.SetActive(true);
+        h.Step();
+        Assert.Equal(2 * frame.width, range.Bounds.Size.X, 4);
 
-        Assert.Equal(2 * frame.width, range.Size.X * scale, 4);
-        Assert.Equal(7f, 2.8f * scale, 4);
+        range.Size = new Vector3(2.8f, 1f, 2.8f);
+        h.Step();
+        Assert.Equal(2 * 3.5f, range.Bounds.Size.X, 4);
     }
 
     [Theory]

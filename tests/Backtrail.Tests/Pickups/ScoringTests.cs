@@ -28,7 +28,8 @@ public class ScoringTests
         Assert.Equal(11, h.Game.GameManager.currentScore);
         Assert.Equal(11, h.Preferences.GetInt(StoredKeys.HighScore));
         Assert.Equal(new[] { "Highscore", "Highscore" }, Sounds());
-        Assert.True(h.Game.Overlay.HighScore.FontSize >= 0f);
+        h.Step(3);
+        Assert.True(h.Game.Overlay.HighScore.FontSize > 0f, "the high score does not flash");
 
         h.RunTo(16 - 11);
         Assert.Equal(12, h.Preferences.GetInt(StoredKeys.HighScore));

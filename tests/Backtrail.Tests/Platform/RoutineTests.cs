@@ -61,7 +61,7 @@ public class RoutineTests
     [Fact]
     public void An_end_of_frame_wait_resumes_after_drawing_in_the_same_frame()
     {
-        host = new HeadlessHost(seed: 1, renderer: new RecordingRenderer(() => events.Add($"{Frame} draw")));
+        host = new HeadlessHost(seed: 1, services: s => s with { Renderer = new RecordingRenderer(() => events.Add($"{Frame} draw")) });
         var probe = AddProbe("p");
         IEnumerable<Wait> Body()
         {
@@ -127,9 +127,14 @@ public class RoutineTests
         Assert.Equal(new[] { "went on" }, events);
     }
 
-    [Fact]
-    public void A_wait_of_one_second_resumes_in_the_sixtieth_frame()
+    [Theory]
+    [InlineData(25)]
+    [InlineData(50)]
+    [InlineData(60)]
+    [InlineData(100)]
+    public void A_wait_of_one_second_resumes_in_the_frame_that_completes_the_second(int framesPerSecond)
     {
+        host.FrameDuration = 1f / framesPerSecond;
         var probe = AddProbe("p");
         IEnumerable<Wait> Body()
         {
@@ -138,9 +143,9 @@ public class RoutineTests
         }
 
         probe.Run(Body());
-        host.Step(70);
+        host.Step(2 * framesPerSecond);
 
-        Assert.Equal(new[] { "f60" }, events);
+        Assert.Equal(new[] { $"f{framesPerSecond}" }, events);
     }
 
     [Fact]
@@ -196,14 +201,5 @@ public class RoutineTests
         host.Step(4);
 
         Assert.Equal(new[] { 0, 1, 1, 2, 2, 3 }, frames);
-    }
-
-    private sealed class RecordingRenderer(Action onDraw) : IFrameRenderer
-    {
-        public void Draw(Scene scene) => onDraw();
-
-        public void Present()
-        {
-        }
     }
 }

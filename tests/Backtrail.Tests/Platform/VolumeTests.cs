@@ -65,10 +65,10 @@ public class VolumeTests
         AddBox("t1", new Vector3(1, 0, 0));
         var trigger = AddTrigger(Vector3.Zero, new Vector3(0.2f, 1, 0.2f));
         host.Step();
+        Assert.Equal(new[] { "enter t0" }, events);
+
         trigger.Transform.Position = new Vector3(1, 0, 0);
         host.Step();
-        host.Step();
-
         Assert.Equal(new[] { "enter t0", "exit t0", "enter t1" }, events);
     }
 
@@ -82,7 +82,7 @@ public class VolumeTests
 
         hidden.Object.SetActive(false);
         host.Scene.Destroy(doomed.Object);
-        host.Step(2);
+        host.Step();
         Assert.Equal(new[] { "enter hidden", "enter doomed" }, events);
 
         hidden.Object.SetActive(true);

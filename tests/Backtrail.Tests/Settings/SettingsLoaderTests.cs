@@ -17,6 +17,15 @@ public class SettingsLoaderTests
         Assert.Equal(new GameSettings().FinalSpeed, settings.FinalSpeed);
     }
 
+    [Fact]
+    public void A_list_setting_is_read_whole()
+    {
+        var settings = SettingsLoader.Parse("""{ "magnetCosts": [1, 2, 3, 4, 5], "magnetUpgradedDurations": [9, 9.5, 10, 20] }""", FilePath);
+
+        Assert.Equal([1, 2, 3, 4, 5], settings.MagnetCosts);
+        Assert.Equal([9f, 9.5f, 10f, 20f], settings.MagnetUpgradedDurations);
+    }
+
     [Theory]
     [InlineData("""{ "coinChanse": 0.5 }""", "unknown setting 'coinChanse'")]
     [InlineData("""{ "coinChance": "lots" }""", "'coinChance' must be a number from 0 to 1")]
@@ -25,6 +34,9 @@ public class SettingsLoaderTests
     [InlineData("""{ "sectionSize": 13 }""", "unknown setting 'sectionSize'")]
     [InlineData("""{ "markerDistance": 6 }""", "'markerDistance' must be at least 8")]
     [InlineData("""{ "deleteRangeSize": 40 }""", "'deleteRangeSize' must be more than 46")]
+    [InlineData("""{ "magnetCosts": [1, 2, 3] }""", "'magnetCosts' must be a list of 5 whole numbers from 1 to 1000000")]
+    [InlineData("""{ "magnetCosts": [1, 2, 3, 4, 5.5] }""", "'magnetCosts' must be a whole number")]
+    [InlineData("""{ "magnetUpgradedDurations": [9, 9, 9, 900] }""", "'magnetUpgradedDurations' is 900; it must lie from 0.5 to 120")]
     [InlineData("""[ 1, 2 ]""", "must hold one JSON object")]
     [InlineData("""{ "coinChance": """, "is not valid JSON")]
     public void A_bad_settings_file_stops_the_start_with_a_message_naming_the_file_and_the_setting(string json, string expected)

@@ -14,7 +14,7 @@ namespace Backtrail.Tests.Window;
 /// The whole loop of play in the real program's window: die, continue with coins, resume in a new
 /// direction, die, watch the advertisement to its end, continue, die, play again.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(InputCollection.Name)]
 public class DeathWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);

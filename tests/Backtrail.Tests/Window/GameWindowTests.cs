@@ -9,7 +9,7 @@ using Backtrail.Settings;
 namespace Backtrail.Tests.Window;
 
 /// <summary>The game in the real program's window, driven through the window system.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(InputCollection.Name)]
 public class GameWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -41,9 +41,9 @@ public class GameWindowTests
         Thread.Sleep(1500);
         var whileSouth = RayTestLines(data);
         window.Press("Right");
-        Thread.Sleep(500);
-        var afterTurn = RayTestLines(data);
+        Thread.Sleep(300);
         var image = program.Screenshot(shot, Patience);
+        var afterTurn = SettledRayTestLines(data);
         Thread.Sleep(1000);
 
         // The south-west marker logs its ray test in every frame the piece runs South or West, and only then.
@@ -142,6 +142,26 @@ public class GameWindowTests
         Assert.Equal(0, program.WaitForExit(Patience));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), $"backtrail-main-menu-{width}x{height}.png"), overwrite: true);
         return PngImage.Load(shot);
+    }
+
+    /// <summary>The count once it has stopped growing for half a second, which a slow machine may take a while to reach.</summary>
+    private static int SettledRayTestLines(TempFolder data)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var last = RayTestLines(data);
+        while (DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(500);
+            var now = RayTestLines(data);
+            if (now == last)
+            {
+                return now;
+            }
+
+            last = now;
+        }
+
+        return last;
     }
 
     private static int RayTestLines(TempFolder data)

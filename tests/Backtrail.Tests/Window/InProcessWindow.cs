@@ -30,7 +30,7 @@ internal sealed class InProcessWindow : IDisposable
 
     public Scene Scene { get; }
 
-    public BoardRenderer Renderer { get; } = new();
+    public FrameRenderer Renderer { get; } = new();
 
     public static InProcessWindow Open(int width = 540, int height = 960)
     {

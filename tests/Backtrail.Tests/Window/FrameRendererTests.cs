@@ -6,7 +6,7 @@ using Backtrail.Platform.Rendering;
 namespace Backtrail.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public class BoardRendererTests
+public class FrameRendererTests
 {
     // Camera 10 units up with a 60° opening over 960 pixels: 960 / (2 · 10 · tan 30°) pixels a unit.
     private static readonly ScreenProjection View = new(new Vector3(0f, 10f, 0f), 60f, 540, 960);

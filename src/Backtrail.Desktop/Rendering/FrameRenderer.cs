@@ -14,7 +14,7 @@ namespace Backtrail.Desktop.Rendering;
 /// scene's drawing step and leaves it open until <see cref="Present"/>, so that a capture asked for at
 /// the end of the frame still finds the picture in the back buffer.
 /// </summary>
-public sealed class BoardRenderer : IFrameRenderer
+public sealed class FrameRenderer : IFrameRenderer
 {
     private const int CircleSteps = 64;
 
@@ -34,6 +34,9 @@ public sealed class BoardRenderer : IFrameRenderer
     private bool frameOpen;
 
     public List<IOverlayPainter> Overlays { get; } = new();
+
+    /// <summary>The shapes and meshes the last frame drew on the board.</summary>
+    public int Drawn { get; private set; }
 
     public void Draw(Scene scene)
     {
@@ -102,6 +105,7 @@ public sealed class BoardRenderer : IFrameRenderer
         }
 
         order.AsSpan(0, count).Sort();
+        Drawn = count;
         for (var i = 0; i < count; i++)
         {
             var drawable = visible[(int)(order[i] & 0xFFFFFFFF)];
