@@ -1,4 +1,6 @@
 using Backtrail.Desktop.Hosting;
+using Backtrail.Desktop.Services;
+using Backtrail.Desktop.Storage;
 using Backtrail.Platform.Storage;
 using Backtrail.Settings;
 
@@ -6,6 +8,9 @@ namespace Backtrail.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a second game started on a data folder that one already runs on.</summary>
+    public const int AlreadyRunning = 3;
+
     public static int Main(string[] args)
     {
         HostOptions options;
@@ -33,9 +38,11 @@ public static class Program
 
         var folders = options.DataDir is { } dir ? DataFolders.Under(dir) : DataFolders.FromEnvironment();
         GameSettings settings;
+        LeaderboardConnection leaderboards;
         try
         {
             settings = SettingsLoader.LoadFrom(folders.Config);
+            leaderboards = LeaderboardConnection.FromSettings(settings, Path.Combine(folders.Config, GameSettings.FileName));
         }
         catch (SettingsException e)
         {
@@ -43,6 +50,13 @@ public static class Program
             return 2;
         }
 
-        return WindowHost.Run(options, folders, settings);
+        using var folderLock = DataFolderLock.TryTake(folders.Data);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Backtrail is already running on the data folder {folders.Data}.");
+            return AlreadyRunning;
+        }
+
+        return WindowHost.Run(options, folders, settings, leaderboards);
     }
 }

@@ -8,7 +8,9 @@ using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.Timing;
 using Backtrail.Platform.UI;
+using Backtrail.SceneSetup;
 using Backtrail.Settings;
+using Raylib_cs;
 
 namespace Backtrail.Desktop.Hosting;
 
@@ -19,7 +21,7 @@ namespace Backtrail.Desktop.Hosting;
 /// </summary>
 public static class WindowHost
 {
-    public static int Run(HostOptions options, DataFolders folders, GameSettings settings)
+    public static int Run(HostOptions options, DataFolders folders, GameSettings settings, LeaderboardConnection leaderboards)
     {
         var fontPath = BundledFont.BesideProgram;
 
@@ -28,7 +30,7 @@ public static class WindowHost
 
         // Beside the window, 2: log and store (the store finishes opening in the background while the
         // scene is laid out), the sound card, the scene, and a throwaway run that compiles its code.
-        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, options, fontPath), TaskCreationOptions.LongRunning);
+        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, leaderboards, options, fontPath), TaskCreationOptions.LongRunning);
 
         // On this thread: the window.
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, GameWindow.FramesPerSecond);
@@ -54,9 +56,9 @@ public static class WindowHost
     }
 
     /// <summary>Everything but the window. It runs beside the window's start, so it draws nothing and loads no textures.</summary>
-    private static PreparedRun Prepare(DataFolders folders, GameSettings settings, HostOptions options, string fontPath)
+    private static PreparedRun Prepare(DataFolders folders, GameSettings settings, LeaderboardConnection leaderboards, HostOptions options, string fontPath)
     {
-        var services = HostServices.Open(folders);
+        var services = HostServices.Open(folders, leaderboards);
         var audio = RaylibAudioDevice.Open(services.Log);
         var renderer = new FrameRenderer();
         // The host seeds the one shared generator; the game never does.
@@ -69,10 +71,18 @@ public static class WindowHost
             Audio = audio,
             Renderer = renderer,
             Capture = new RaylibScreenCapture(),
+            GamesServices = services.GamesServices,
+            ShareSheet = new DesktopShareSheet(PicturesFolder(options), DesktopShareSheet.DefaultOpener, Raylib.SetClipboardText, services.Log),
+            CacheFolder = folders.Cache,
             WebAddresses = new SystemWebAddressOpener(services.Log),
             RewardedVideo = advert,
         });
         GameContent.Load(scene, settings);
+        if (services.Notice is { } notice)
+        {
+            NoticeLine.Show(scene, notice);
+        }
+
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
         if (options.ScreenshotsFromInput)
         {
@@ -83,6 +93,18 @@ public static class WindowHost
 
         WarmUp.Run(settings);
         return new PreparedRun(services, audio, scene, renderer, screenshot, input, advert);
+    }
+
+    /// <summary>The user's pictures folder; under --data-dir its own, so that a run there leaves nothing elsewhere.</summary>
+    private static string PicturesFolder(HostOptions options)
+    {
+        if (options.DataDir is { } dir)
+        {
+            return Path.Combine(Path.GetFullPath(dir), "pictures");
+        }
+
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        return pictures.Length > 0 ? pictures : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
     }
 
     private static ScreenshotAtFrame AddScreenshot(Scene scene, int frame, string path)

@@ -41,6 +41,9 @@ public sealed class GameManager : Component
     public Player? player;
     public int currentScore;
 
+    /// <summary>The leaderboard the stored high score goes to at every new run.</summary>
+    public string leaderboard_highscore = "";
+
     private AudioManager? audioManager;
 
     /// <summary>Where every section comes from, filled when the game is laid out.</summary>
@@ -78,6 +81,7 @@ public sealed class GameManager : Component
         deathMenuManager!.watchedAd = false;
         deathMenuManager.timesContinued = 0;
         powerupsPickUp!.Reset();
+        LeaderboardService.AddScoreToLeaderboard(leaderboard_highscore, Scene.Preferences.GetInt(StoredKeys.HighScore));
         StartGame();
     }
 

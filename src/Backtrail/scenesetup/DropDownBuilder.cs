@@ -9,8 +9,7 @@ namespace Backtrail.SceneSetup;
 
 /// <summary>
 /// The main menu's menu button in the top right corner and the drop-down panel hanging below it, with
-/// mute, settings and leaderboards. The leaderboards button does nothing yet: the leaderboard screen is
-/// not part of the game so far.
+/// mute, settings and leaderboards.
 /// </summary>
 public sealed class DropDownBuilder : SceneBuilder
 {
@@ -62,6 +61,7 @@ public sealed class DropDownBuilder : SceneBuilder
         MenuButtonWidget.AddClickAction(MenuButton.Rotate);
         DropDown.mute!.AddClickAction(DropDown.ToggleMute);
         DropDown.settings!.AddClickAction(game.SettingsScreen.SettingsMenu.Show);
+        DropDown.leaderboards!.AddClickAction(game.LeaderboardService.ShowLeaderboardsUI);
     }
 
     private static Button PanelButton(SceneObject panel, string name, Picture icon, int slot)

@@ -34,5 +34,6 @@ public sealed class GameFlowBuilder : SceneBuilder
         gm.powerupsPickUp = game.PowerupsPickUp;
         gm.deathMenuManager = game.DeathMenuManager;
         gm.skins = game.Skins;
+        gm.leaderboard_highscore = settings.Leaderboard_highscore;
     }
 }

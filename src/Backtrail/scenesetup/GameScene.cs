@@ -41,7 +41,9 @@ public sealed class GameScene
         Shop = new ShopBuilder(settings, Screens, MainMenuScreen, Pickups.Managers, Materials);
         SettingsScreen = new SettingsBuilder(settings, Screens, Pickups.Managers);
         StoredValues = new StoredValuesBuilder(Pickups.Managers);
-        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, PauseMenu, DeathMenu, Shop, SettingsScreen, StoredValues];
+        Leaderboard = new LeaderboardBuilder();
+        LeaderboardScreen = new LeaderboardScreenBuilder(Screens, Pickups.Managers);
+        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, PauseMenu, DeathMenu, Shop, SettingsScreen, StoredValues, Leaderboard, LeaderboardScreen];
     }
 
     public Scene Scene { get; }
@@ -64,6 +66,8 @@ public sealed class GameScene
     public ShopBuilder Shop { get; }
     public SettingsBuilder SettingsScreen { get; }
     public StoredValuesBuilder StoredValues { get; }
+    public LeaderboardBuilder Leaderboard { get; }
+    public LeaderboardScreenBuilder LeaderboardScreen { get; }
 
     public GameManager GameManager => Flow.GameManager;
     public AudioManager AudioManager => Sound.AudioManager;
@@ -92,6 +96,7 @@ public sealed class GameScene
     public MenuDropDown MenuDropDown => DropDown.DropDown;
     public MenuButton MenuButton => DropDown.MenuButton;
     public StoredValuesManager StoredValuesManager => StoredValues.StoredValuesManager;
+    public LeaderboardService LeaderboardService => Leaderboard.LeaderboardService;
 
     /// <summary>The object every board section is placed under.</summary>
     public SceneObject BoardSections => Board.BoardSections;

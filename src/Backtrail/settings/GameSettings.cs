@@ -110,6 +110,18 @@ public sealed record GameSettings
 
     public string PrivacyPolicyAddress { get; init; } = "https://backtrail.game/privacy-policy";
 
+    /// <summary>The high-score leaderboard's identifier with the games services.</summary>
+    public string Leaderboard_highscore { get; init; } = "backtrail_highscore";
+
+    /// <summary>Where the leaderboards are kept: "embedded" (beside the preferences) or "redis" (a shared server).</summary>
+    public string LeaderboardBackend { get; init; } = LeaderboardBackends.Embedded;
+
+    /// <summary>The shared leaderboard server, as redis://host:port; its password only ever comes from the environment.</summary>
+    public string LeaderboardRedisAddress { get; init; } = "redis://localhost:6379";
+
+    /// <summary>The server's user the game connects as, one allowed only the leaderboards' commands and keys.</summary>
+    public string LeaderboardRedisUser { get; init; } = "backtrail";
+
     /// <summary>The advertising service's identifier of this game.</summary>
     public string AdStoreId { get; init; } = "backtrail-desktop";
 
