@@ -21,6 +21,9 @@ public sealed record HostOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Save the next drawn frame at each path read from standard input, one a line.</summary>
+    public bool ScreenshotsFromInput { get; init; }
+
     /// <summary>Print how long the start took once the first frame is on the screen, and stop.</summary>
     public bool ReportFirstFrame { get; init; }
 

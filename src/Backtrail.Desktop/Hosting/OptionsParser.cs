@@ -25,6 +25,8 @@ public static class OptionsParser
 
         For tests and benchmarks:
           --screenshot-after N PATH    save frame N as an 8-bit RGB PNG at PATH, then exit
+          --screenshots-from-input     save the next drawn frame at each PATH read as a line from
+                                       standard input, and print "saved PATH" when it is written
           --report-first-frame         print the time from start to the first drawn frame, then exit
           --seed N                     seed the random numbers with N instead of the clock, so the
                                        same boards come again
@@ -47,6 +49,10 @@ public static class OptionsParser
                 case "--fullscreen":
                     NoValue(name, inline);
                     options = options with { Fullscreen = true };
+                    break;
+                case "--screenshots-from-input":
+                    NoValue(name, inline);
+                    options = options with { ScreenshotsFromInput = true };
                     break;
                 case "--report-first-frame":
                     NoValue(name, inline);

@@ -48,8 +48,10 @@ public static class WindowHost
             }
 
             using var ui = new UiPainter(glyphs, run.Scene.Font);
+            var advert = new AdvertPanel(run.Advert, ui.Text);
             run.Renderer.Overlays.Add(ui);
-            return Loop(options, window, run);
+            run.Renderer.Overlays.Add(advert);
+            return Loop(options, window, run, advert);
         }
     }
 
@@ -62,7 +64,9 @@ public static class WindowHost
         // The host seeds the one shared generator; the game never does.
         var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var font = FontMetrics.Load(fontPath);
-        var scene = new Scene(new SceneServices(new RaylibInput(), new SeededRandom(seed), services.Log, services.Preferences, font)
+        var input = new RaylibInput();
+        var advert = new LocalRewardedVideo(settings.AdCountdown);
+        var scene = new Scene(new SceneServices(input, new SeededRandom(seed), services.Log, services.Preferences, font)
         {
             Audio = audio,
             Renderer = renderer,
@@ -71,6 +75,7 @@ public static class WindowHost
             ShareSheet = new DesktopShareSheet(PicturesFolder(options), DesktopShareSheet.DefaultOpener, Raylib.SetClipboardText, services.Log),
             CacheFolder = folders.Cache,
             WebAddresses = new SystemWebAddressOpener(services.Log),
+            RewardedVideo = advert,
         });
         var game = GameContent.Load(scene, settings);
         if (services.Notice is { } notice)
@@ -84,8 +89,15 @@ public static class WindowHost
         }
 
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
+        if (options.ScreenshotsFromInput)
+        {
+            var holder = new SceneObject("ScreenshotRequests");
+            holder.AddComponent<ScreenshotsOnRequest>();
+            scene.Load(holder);
+        }
+
         WarmUp.Run(settings);
-        return new PreparedRun(services, audio, scene, renderer, screenshot);
+        return new PreparedRun(services, audio, scene, renderer, screenshot, input, advert);
     }
 
     /// <summary>The user's pictures folder; under --data-dir its own, so that a run there leaves nothing elsewhere.</summary>
@@ -110,7 +122,7 @@ public static class WindowHost
         return screenshot;
     }
 
-    private static int Loop(HostOptions options, GameWindow window, PreparedRun run)
+    private static int Loop(HostOptions options, GameWindow window, PreparedRun run, AdvertPanel advert)
     {
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed;
@@ -121,7 +133,12 @@ public static class WindowHost
             var measured = frames == 0 ? 1.0 / GameWindow.FramesPerSecond : (now - frameStart).TotalSeconds;
             frameStart = now;
 
-            run.Scene.RunFrame(FrameTime.Clamp(measured));
+            var seconds = FrameTime.Clamp(measured);
+            // Withheld from the start of the frame in which the viewer closes the advertisement too, so the
+            // press that closed it reaches nothing under it.
+            run.Input.Withheld = advert.IsShowing;
+            advert.Update(seconds);
+            run.Scene.RunFrame(seconds);
             frames++;
 
             if (run.Screenshot is { Taken: true })

@@ -19,16 +19,32 @@ public sealed class RaylibInput : IInputSource
         (Key.Escape, KeyboardKey.Escape),
         (Key.Space, KeyboardKey.Space),
         (Key.Enter, KeyboardKey.Enter),
+        (Key.P, KeyboardKey.P),
     };
 
     private readonly bool[] tapped = new bool[Keys.Length];
     private readonly TouchTracker touches = new();
+    private bool focused;
+
+    /// <summary>
+    /// While set the game gets no keys, pointer or touches, because a panel of the host's own covers it;
+    /// the screen's size and the focus still come through.
+    /// </summary>
+    public bool Withheld { get; set; }
 
     public void Sample(InputState state)
     {
         var height = Raylib.GetScreenHeight();
         state.ScreenWidth = Raylib.GetScreenWidth();
         state.ScreenHeight = height;
+        var nowFocused = Raylib.IsWindowFocused();
+        state.LostFocus = focused && !nowFocused;
+        focused = nowFocused;
+        if (Withheld)
+        {
+            WithholdAll(state);
+            return;
+        }
 
         // A press and release between two frames leaves the key up with no edge seen by IsKeyPressed;
         // the queue of pressed keys still holds it.
@@ -66,6 +82,16 @@ public sealed class RaylibInput : IInputSource
         }
 
         touches.Publish(state);
+    }
+
+    private static void WithholdAll(InputState state)
+    {
+        for (var k = 0; k < Keys.Length; k++)
+        {
+            state.SetKey(Keys[k].Key, isHeld: false, wentDown: false, wentUp: false);
+        }
+
+        state.MouseButtonHeld = false;
     }
 
     private static Vector2 FromTop(Vector2 position, int screenHeight) => new(position.X, screenHeight - position.Y);

@@ -31,4 +31,6 @@ public sealed record SceneServices(IInputSource Input, IRandom Random, ILog Log,
 
     /// <summary>Opens outside pages; headless, it only notes the addresses.</summary>
     public IWebAddressOpener WebAddresses { get; init; } = new RecordingWebAddressOpener();
+
+    public IRewardedVideo RewardedVideo { get; init; } = new RecordingRewardedVideo();
 }

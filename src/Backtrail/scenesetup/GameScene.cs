@@ -36,16 +36,17 @@ public sealed class GameScene
         DropDown = new DropDownBuilder(settings, MainMenuScreen);
         InfoPanel = new InfoBuilder(settings, MainMenuScreen);
         Overlay = new OverlayScreen(settings, Screens, Pickups.Managers);
-        PauseMenuCanvas = Screens.AddCanvas("PauseMenuCanvas", shown: false);
-        DeathCanvas = Screens.AddCanvas("DeathCanvas", shown: false);
+        PauseMenu = new PauseMenuBuilder(Screens);
+        DeathMenu = new DeathMenuBuilder(settings, Screens, Pickups.Managers);
         Shop = new ShopBuilder(settings, Screens, MainMenuScreen, Pickups.Managers, Materials);
         SettingsScreen = new SettingsBuilder(settings, Screens, Pickups.Managers);
         StoredValues = new StoredValuesBuilder(Pickups.Managers);
         Leaderboard = new LeaderboardBuilder();
         LeaderboardScreen = new LeaderboardScreenBuilder(Screens, Pickups.Managers);
+        Share = new ShareBuilder(DeathMenu.Canvas);
         RotationButtons = new RotationButtonsBuilder(Overlay);
         Movers = new MoverBuilder(settings, Piece);
-        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, Shop, SettingsScreen, StoredValues, Leaderboard, LeaderboardScreen, RotationButtons, Movers];
+        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, PauseMenu, DeathMenu, Shop, SettingsScreen, StoredValues, Leaderboard, LeaderboardScreen, Share, RotationButtons, Movers];
     }
 
     public Scene Scene { get; }
@@ -63,13 +64,14 @@ public sealed class GameScene
     public DropDownBuilder DropDown { get; }
     public InfoBuilder InfoPanel { get; }
     public OverlayScreen Overlay { get; }
-    public SceneObject PauseMenuCanvas { get; }
-    public SceneObject DeathCanvas { get; }
+    public PauseMenuBuilder PauseMenu { get; }
+    public DeathMenuBuilder DeathMenu { get; }
     public ShopBuilder Shop { get; }
     public SettingsBuilder SettingsScreen { get; }
     public StoredValuesBuilder StoredValues { get; }
     public LeaderboardBuilder Leaderboard { get; }
     public LeaderboardScreenBuilder LeaderboardScreen { get; }
+    public ShareBuilder Share { get; }
     public RotationButtonsBuilder RotationButtons { get; }
     public MoverBuilder Movers { get; }
 
@@ -91,6 +93,11 @@ public sealed class GameScene
     public PowerupsManager PowerupsManager => Pickups.PowerupsManager;
     public OverlayManager OverlayManager => Overlay.OverlayManager;
     public ShopMenuManager ShopMenuManager => Shop.ShopMenuManager;
+    public SceneObject PauseMenuCanvas => PauseMenu.Canvas;
+    public PauseMenuManager PauseMenuManager => PauseMenu.PauseMenuManager;
+    public SceneObject DeathCanvas => DeathMenu.Canvas;
+    public DeathMenuManager DeathMenuManager => DeathMenu.DeathMenuManager;
+    public AdManager AdManager => DeathMenu.AdManager;
     public Skins Skins => Shop.Skins;
     public MenuDropDown MenuDropDown => DropDown.DropDown;
     public MenuButton MenuButton => DropDown.MenuButton;

@@ -143,6 +143,12 @@ public sealed record GameSettings
     /// <summary>The server's user the game connects as, one allowed only the leaderboards' commands and keys.</summary>
     public string LeaderboardRedisUser { get; init; } = "backtrail";
 
+    /// <summary>The advertising service's identifier of this game.</summary>
+    public string AdStoreId { get; init; } = "backtrail-desktop";
+
+    /// <summary>Seconds a rewarded video runs before it counts as watched to its end.</summary>
+    [SettingRange(0.5, 60)] public float AdCountdown { get; init; } = 5f;
+
     /// <summary>The widest the visible range ever gets (the BoardSize power-up after its last upgrade).</summary>
     public const float WidestVisibleRange = 14f;
 
