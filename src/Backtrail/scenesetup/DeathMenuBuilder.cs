@@ -135,11 +135,12 @@ public sealed class DeathMenuBuilder : SceneBuilder
         PayNoButton.AddClickAction(() => ConfirmPanel.SetActive(false));
         WatchAdButton.AddClickAction(AdManager.ShowAd);
 
-        // The main menu has no show operation of its own: coming back to it arms its start check.
-        PlayAgainButton.AddClickAction(game.GameManager.RestartGame);
+        // The main menu has no show operation of its own: coming back to it arms its start check. It
+        // comes back before the restart, so that the power-ups' reset zooms to the main menu's height.
         PlayAgainButton.AddClickAction(() => game.MainMenuScreen.Canvas.SetActive(true));
         PlayAgainButton.AddClickAction(() => Canvas.SetActive(false));
         PlayAgainButton.AddClickAction(() => ConfirmPanel.SetActive(false));
+        PlayAgainButton.AddClickAction(game.GameManager.RestartGame);
         PlayAgainKeys.button = PlayAgainButton;
         ShareButton.AddClickAction(game.Share.Share.StartShare);
     }

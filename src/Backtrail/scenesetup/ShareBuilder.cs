@@ -27,7 +27,8 @@ public sealed class ShareBuilder : SceneBuilder
         var bottom = new Vector2(0.5f, 0f);
         var band = UiBuild.Place(deathCanvas, "ShareNotice", bottom, bottom, new Vector2(0f, 40f), new Vector2(1040f, 150f));
         UiBuild.Picture(band, GamePictures.White, NoticeBand);
-        Notice = UiBuild.Label(UiBuild.Fill(band.Object, "Text", margin: 16f), "", 38f, Color.White);
+        // On the band itself, so that showing the label shows its band.
+        Notice = UiBuild.Label(band, "", 38f, Color.White);
         band.Object.SetActive(false);
     }
 

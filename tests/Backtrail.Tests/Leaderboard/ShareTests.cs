@@ -62,9 +62,9 @@ public sealed class ShareTests : IDisposable
         Assert.True(ButtonsShown);
         Assert.Equal(new[] { (SharedFile, "", "") }, sheet.Shares);
         Assert.Equal("Picture saved", share.notice!.Text);
-        Assert.True(share.notice.Object.ActiveSelf);
+        Assert.True(share.notice.Object.ActiveInHierarchy);
         h.Step((int)(Share.NoticeTime * 60) + 2);
-        Assert.False(share.notice.Object.ActiveSelf);
+        Assert.False(share.notice.Object.ActiveInHierarchy);
     }
 
     [Fact]

@@ -235,9 +235,10 @@ public class DeathMenuTests
                 break;
         }
 
-        h.Step();
+        h.Step(60);
         var game = h.Game;
         Assert.True(game.MainMenu.inMainMenu);
+        Assert.Equal(game.MainCamera.inMainMenuZoom, game.MainCamera.Transform.Position.Y, 3);
         Assert.False(game.DeathCanvas.ActiveSelf);
         Assert.False(Screen.watchedAd);
         Assert.Equal(new Vector3(16f, 0.5f, 16f), h.Position());
