@@ -6,7 +6,8 @@ using Backtrail.Platform.UI;
 namespace Backtrail.UI;
 
 /// <summary>
-/// Escape on the main-menu side closes the topmost thing open there, as its own control would: the
+/// Escape on the main-menu side closes the topmost thing open there, as its own control would: a
+/// screen over the menus (the leaderboard, the shop's pop-up, the shop) by its close button, else the
 /// settings screen, else the info panel, else the drop-down. During a run it does nothing here.
 /// </summary>
 public sealed class MenuEscape : Component
@@ -22,11 +23,24 @@ public sealed class MenuEscape : Component
     [Required]
     public MenuButton? menuButton;
 
+    /// <summary>The close buttons of the screens over the menus, topmost first; a shown one is pressed.</summary>
+    [Required]
+    public Button[]? closeButtons;
+
     protected override void Update()
     {
         if (!Scene.Input.GetKeyDown(Key.Escape))
         {
             return;
+        }
+
+        foreach (var close in closeButtons!)
+        {
+            if (close.Object.ActiveInHierarchy)
+            {
+                close.TryClick();
+                return;
+            }
         }
 
         if (settings!.settingsMenu!.ActiveInHierarchy)
