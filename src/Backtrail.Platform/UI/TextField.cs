@@ -10,7 +10,7 @@ namespace Backtrail.Platform.UI;
 /// A line of text the player types. A press on it gives it the keyboard and shows the caret; typed
 /// characters are added up to <see cref="MaxLength"/>, Backspace takes the last one off, Enter confirms
 /// and runs the confirm actions with the text, Escape or a press anywhere else puts the text back as it
-/// was. Only printable characters the scene's font has a glyph for are taken. While it has the keyboard
+/// was. Only printable characters that the scene's font has and the window draws are taken. While it has the keyboard
 /// nothing after it in the frame sees a key, so it runs before every other component. A text too wide
 /// for the label's box is drawn smaller until it fits.
 /// </summary>
@@ -18,6 +18,9 @@ namespace Backtrail.Platform.UI;
 public sealed class TextField : Selectable
 {
     private const float CaretBlink = 0.5f;
+
+    // Clear of the last glyph, which a bold face draws up to its advance.
+    private const float CaretGap = 4f;
 
     private int[] codepoints = new int[16];
     private int length;
@@ -155,7 +158,7 @@ public sealed class TextField : Selectable
         var printable = Rune.GetUnicodeCategory(new Rune(codepoint)) is not (UnicodeCategory.Control or UnicodeCategory.Format
             or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned
             or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
-        return printable && Scene.Font.GlyphIndex(codepoint) != 0;
+        return printable && BundledFont.Draws(codepoint) && Scene.Font.GlyphIndex(codepoint) != 0;
     }
 
     private void Confirm()
@@ -211,7 +214,7 @@ public sealed class TextField : Selectable
         {
             var drawnWidth = width * Label.FontSize / FontSize;
             var local = new Rect(0f, 0f, box.Width, box.Height);
-            Caret.AnchoredPosition = new Vector2(TextLayout.LineStart(local, drawnWidth, Label.Alignment) + drawnWidth, Caret.AnchoredPosition.Y);
+            Caret.AnchoredPosition = new Vector2(TextLayout.LineStart(local, drawnWidth, Label.Alignment) + drawnWidth + CaretGap, Caret.AnchoredPosition.Y);
             Caret.Object.SetActive(Focused);
         }
     }

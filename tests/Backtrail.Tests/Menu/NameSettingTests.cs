@@ -24,7 +24,7 @@ public sealed class NameSettingTests
 
     [Theory]
     [InlineData("Ann", "PlayerAnn")]
-    [InlineData(" Zoë 🦊x", "Player Zoë x")]
+    [InlineData(" Zoë 🦊Жx", "Player Zoë x")]
     [InlineData("A\u0007B\uE000C\u200BD", "PlayerABCD")]
     [InlineData("abcdefghijklmnopqrstuvwxyz", "Playerabcdefghij")]
     public void Typed_characters_the_font_can_show_are_added_to_the_name_up_to_the_longest(string typed, string shown)
