@@ -20,6 +20,7 @@ public sealed class RaylibInput : IInputSource
         (Key.Space, KeyboardKey.Space),
         (Key.Enter, KeyboardKey.Enter),
         (Key.P, KeyboardKey.P),
+        (Key.Backspace, KeyboardKey.Backspace),
     };
 
     private readonly bool[] tapped = new bool[Keys.Length];
@@ -67,6 +68,11 @@ public sealed class RaylibInput : IInputSource
             var down = Raylib.IsKeyPressed(key) || tapped[k];
             var up = Raylib.IsKeyReleased(key) || (tapped[k] && !held);
             state.SetKey(Keys[k].Key, held, down, up);
+        }
+
+        for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            state.AddTyped(codepoint);
         }
 
         state.MouseButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Left);

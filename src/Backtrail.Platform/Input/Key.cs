@@ -10,4 +10,5 @@ public enum Key
     Space = 5,
     Enter = 6,
     P = 7,
+    Backspace = 8,
 }

@@ -14,6 +14,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
     private readonly List<Touch> touches = new();
+    private readonly List<int> typed = new();
     private bool mouseHeld;
     private bool mousePressed;
     private bool mouseReleased;
@@ -56,6 +57,15 @@ public sealed class ScriptedInputSource : IInputSource
         }
     }
 
+    /// <summary>Characters typed before the next frame, as a keyboard's text input gives them, without their keys.</summary>
+    public void Type(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            typed.Add(rune.Value);
+        }
+    }
+
     public void Wheel(float amount) => wheel += amount;
 
     /// <summary>The window loses the keyboard to another one.</summary>
@@ -91,6 +101,13 @@ public sealed class ScriptedInputSource : IInputSource
 
         state.LostFocus = focusLost;
         focusLost = false;
+
+        foreach (var codepoint in typed)
+        {
+            state.AddTyped(codepoint);
+        }
+
+        typed.Clear();
 
         state.ScreenWidth = ScreenWidth;
         state.ScreenHeight = ScreenHeight;

@@ -68,6 +68,9 @@ internal sealed class XDoTool
     /// <summary>A key pressed and released at once, faster than a frame, as xdotool's "key" sends it.</summary>
     public void Tap(string key) => Do("key", key);
 
+    /// <summary>Text typed key by key, as a player types it.</summary>
+    public void Type(string text) => Do("type", "--delay", "40", text);
+
     public void MoveMouse(int x, int y) => Do("mousemove", "--window", Window, N(x), N(y));
 
     public void MouseDown() => Do("mousedown", "1");
