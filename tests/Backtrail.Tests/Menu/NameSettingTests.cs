@@ -161,10 +161,8 @@ public sealed class NameSettingTests
     {
         FocusField();
         h.Step(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        h.Step(120);
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, SteadyAllocation.Over(120, () => h.Step()));
         Assert.True(Screen.NameField.Focused);
     }
 

@@ -155,15 +155,11 @@ public class SettingsScreenTests
     public void Steady_frames_of_the_main_menu_and_of_the_settings_screen_allocate_nothing()
     {
         h.Step(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        h.Step(120);
-        var mainMenu = GC.GetAllocatedBytesForCurrentThread() - before;
+        var mainMenu = SteadyAllocation.Over(120, () => h.Step());
 
         OpenSettings();
         h.Step(120);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        h.Step(120);
-        var settings = GC.GetAllocatedBytesForCurrentThread() - before;
+        var settings = SteadyAllocation.Over(120, () => h.Step());
 
         Assert.Equal((0L, 0L), (mainMenu, settings));
     }

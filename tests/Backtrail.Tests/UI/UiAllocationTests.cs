@@ -39,13 +39,8 @@ public class UiAllocationTests
             Frame(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
-        {
-            Frame(i);
-        }
-
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        var frame = 0;
+        Assert.Equal(0L, SteadyAllocation.Over(240, () => Frame(frame++)));
     }
 
     [Fact]
@@ -65,8 +60,6 @@ public class UiAllocationTests
     private static long AllocatedOver(GameHarness h)
     {
         h.Step(300);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        h.Step(240);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return SteadyAllocation.Over(240, () => h.Step());
     }
 }
