@@ -50,7 +50,7 @@ public static class OptionsParser
                     options = options with { ReportFirstFrame = true };
                     break;
                 case "--data-dir":
-                    options = options with { DataDir = Value(name, inline, args, ref i, "a folder") };
+                    options = options with { DataDir = Folder(name, inline, args, ref i) };
                     break;
                 case "--size":
                     var (width, height) = Size(Value(name, inline, args, ref i, "a size such as 540x960"));
@@ -106,6 +106,20 @@ public static class OptionsParser
         }
 
         return value;
+    }
+
+    /// <summary>
+    /// A folder, refusing an option in its place: "--data-dir --size 540x960" would otherwise keep the
+    /// store in a folder named "--size". A folder whose name starts with '-' can still be given after '='.
+    /// </summary>
+    private static string Folder(string name, string? inline, IReadOnlyList<string> args, ref int i)
+    {
+        if (inline is null && i + 1 < args.Count && args[i + 1].StartsWith('-'))
+        {
+            throw new OptionsException($"{name} needs a folder, not the option '{args[i + 1]}' (a folder named so goes after '=')");
+        }
+
+        return Value(name, inline, args, ref i, "a folder");
     }
 
     private static (int Width, int Height) Size(string text)
