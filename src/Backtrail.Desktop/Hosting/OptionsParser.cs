@@ -18,6 +18,8 @@ public static class OptionsParser
                                        instead of the XDG folders of the user
           --size WxH                   window size in pixels (default {DefaultScreen.Width}x{DefaultScreen.Height})
           --fullscreen                 fill the screen
+          --verbose                    show the game's running lines on standard error, not only
+                                       in the log file
           --help                       show this help and exit
 
         For tests and benchmarks:
@@ -44,6 +46,10 @@ public static class OptionsParser
                 case "--fullscreen":
                     NoValue(name, inline);
                     options = options with { Fullscreen = true };
+                    break;
+                case "--verbose":
+                    NoValue(name, inline);
+                    options = options with { Verbose = true };
                     break;
                 case "--report-first-frame":
                     NoValue(name, inline);

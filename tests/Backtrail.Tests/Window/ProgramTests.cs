@@ -45,7 +45,7 @@ public class ProgramTests
     {
         using var program = DesktopProgram.Start(null, "--help");
         Assert.Equal(0, program.WaitForExit(Patience));
-        foreach (var option in new[] { "--data-dir DIR", "--size WxH", "--fullscreen", "--help", "--screenshot-after N PATH", "--report-first-frame" })
+        foreach (var option in new[] { "--data-dir DIR", "--size WxH", "--fullscreen", "--verbose", "--help", "--screenshot-after N PATH", "--report-first-frame" })
         {
             Assert.Contains(option, program.Output, StringComparison.Ordinal);
         }
