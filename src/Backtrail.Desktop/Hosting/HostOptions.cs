@@ -16,6 +16,9 @@ public sealed record HostOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Show the game's running lines on standard error too, not only in the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Save a picture of this frame (counted from 1) to <see cref="ScreenshotPath"/> and stop.</summary>
     public int? ScreenshotFrame { get; init; }
 

@@ -21,6 +21,8 @@ public static class OptionsParser
           --fullscreen                 fill the screen
           --mover runner|steps|snake   move the piece this way for this start, whatever the
                                        settings screen chose
+          --verbose                    show the game's running lines on standard error, not only
+                                       in the log file
           --help                       show this help and exit
 
         For tests and benchmarks:
@@ -54,12 +56,16 @@ public static class OptionsParser
                     NoValue(name, inline);
                     options = options with { ScreenshotsFromInput = true };
                     break;
+                case "--verbose":
+                    NoValue(name, inline);
+                    options = options with { Verbose = true };
+                    break;
                 case "--report-first-frame":
                     NoValue(name, inline);
                     options = options with { ReportFirstFrame = true };
                     break;
                 case "--data-dir":
-                    options = options with { DataDir = Value(name, inline, args, ref i, "a folder") };
+                    options = options with { DataDir = Folder(name, inline, args, ref i) };
                     break;
                 case "--size":
                     var (width, height) = Size(Value(name, inline, args, ref i, "a size such as 540x960"));
@@ -124,6 +130,20 @@ public static class OptionsParser
         }
 
         return value;
+    }
+
+    /// <summary>
+    /// A folder, refusing an option in its place: "--data-dir --size 540x960" would otherwise keep the
+    /// store in a folder named "--size". A folder whose name starts with '-' can still be given after '='.
+    /// </summary>
+    private static string Folder(string name, string? inline, IReadOnlyList<string> args, ref int i)
+    {
+        if (inline is null && i + 1 < args.Count && args[i + 1].StartsWith('-'))
+        {
+            throw new OptionsException($"{name} needs a folder, not the option '{args[i + 1]}' (a folder named so goes after '=')");
+        }
+
+        return Value(name, inline, args, ref i, "a folder");
     }
 
     private static (int Width, int Height) Size(string text)

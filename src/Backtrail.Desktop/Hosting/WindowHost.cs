@@ -58,7 +58,7 @@ public static class WindowHost
     /// <summary>Everything but the window. It runs beside the window's start, so it draws nothing and loads no textures.</summary>
     private static PreparedRun Prepare(DataFolders folders, GameSettings settings, LeaderboardConnection leaderboards, HostOptions options, string fontPath)
     {
-        var services = HostServices.Open(folders, leaderboards);
+        var services = HostServices.Open(folders, leaderboards, options.Verbose);
         var audio = RaylibAudioDevice.Open(services.Log);
         var renderer = new FrameRenderer();
         // The host seeds the one shared generator; the game never does.

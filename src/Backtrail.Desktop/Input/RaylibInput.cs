@@ -26,6 +26,7 @@ public sealed class RaylibInput : IInputSource
     private readonly bool[] tapped = new bool[Keys.Length];
     private readonly TouchTracker touches = new();
     private bool focused;
+    private int frames;
 
     /// <summary>
     /// While set the game gets no keys, pointer or touches, because a panel of the host's own covers it;
@@ -35,6 +36,12 @@ public sealed class RaylibInput : IInputSource
 
     public void Sample(InputState state)
     {
+        // Nothing reads the window's events until the first frame ends, which can be long after the window
+        // shows: a key pressed and let go meanwhile reaches the second frame as a tap, which a menu waiting
+        // for a held key would miss. In that frame such a key counts as held.
+        frames = Math.Min(frames + 1, 3);
+        var afterTheWait = frames == 2;
+
         var height = Raylib.GetScreenHeight();
         state.ScreenWidth = Raylib.GetScreenWidth();
         state.ScreenHeight = height;
@@ -67,7 +74,7 @@ public sealed class RaylibInput : IInputSource
             var held = Raylib.IsKeyDown(key);
             var down = Raylib.IsKeyPressed(key) || tapped[k];
             var up = Raylib.IsKeyReleased(key) || (tapped[k] && !held);
-            state.SetKey(Keys[k].Key, held, down, up);
+            state.SetKey(Keys[k].Key, held || (afterTheWait && tapped[k]), down, up);
         }
 
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
