@@ -7,4 +7,4 @@ using Backtrail.Platform.Scenes;
 namespace Backtrail.Desktop.Hosting;
 
 /// <summary>What a window run needs besides the window, made while the window opens.</summary>
-internal sealed record PreparedRun(HostServices Services, RaylibAudioDevice Audio, Scene Scene, FrameRenderer Renderer, ScreenshotAtFrame? Screenshot, RaylibInput Input, LocalRewardedVideo Advert);
+internal sealed record PreparedRun(HostServices Services, RaylibAudioDevice Audio, Scene Scene, FrameRenderer Renderer, ScreenshotAtFrame? Screenshot, RaylibInput Input, LocalRewardedVideo Advert, WindowExitRequest Exit);

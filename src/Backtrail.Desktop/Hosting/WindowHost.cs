@@ -60,7 +60,9 @@ public static class WindowHost
     {
         var services = HostServices.Open(folders, leaderboards, options.Verbose);
         var audio = RaylibAudioDevice.Open(services.Log);
-        var renderer = new FrameRenderer();
+        var shake = new RendererScreenShake();
+        var renderer = new FrameRenderer { Shake = shake };
+        var exit = new WindowExitRequest();
         // The host seeds the one shared generator; the game never does.
         var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var font = FontMetrics.Load(fontPath);
@@ -76,6 +78,8 @@ public static class WindowHost
             CacheFolder = folders.Cache,
             WebAddresses = new SystemWebAddressOpener(services.Log),
             RewardedVideo = advert,
+            Exit = exit,
+            ScreenShake = shake,
         });
         var game = GameContent.Load(scene, settings);
         if (services.Notice is { } notice)
@@ -97,7 +101,7 @@ public static class WindowHost
         }
 
         WarmUp.Run(settings);
-        return new PreparedRun(services, audio, scene, renderer, screenshot, input, advert);
+        return new PreparedRun(services, audio, scene, renderer, screenshot, input, advert, exit);
     }
 
     /// <summary>The user's pictures folder; under --data-dir its own, so that a run there leaves nothing elsewhere.</summary>
@@ -140,6 +144,11 @@ public static class WindowHost
             advert.Update(seconds);
             run.Scene.RunFrame(seconds);
             frames++;
+
+            if (run.Exit.Requested)
+            {
+                return 0;
+            }
 
             if (run.Screenshot is { Taken: true })
             {

@@ -11,7 +11,7 @@ namespace Backtrail.Desktop.Rendering;
 /// <summary>
 /// Draws the shown screens over the board: call <see cref="Draw"/> after the board, between BeginDrawing
 /// and EndDrawing. The order is that of <see cref="UiTraversal"/>, the same the pointer uses, so what is
-/// on top is what gets pressed. Images and labels are drawn with their colour's alpha; a pressed control's
+/// on top is what gets pressed. Images and labels are drawn with their colour's alpha, turned and scaled about their pivot by their transform; a pressed control's
 /// own image a little darker; the contents of a scroll view only inside it. Create it once the window is
 /// open and dispose it before the window closes. A frame allocates nothing.
 /// </summary>
@@ -56,42 +56,45 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
             }
 
             Clip(clipRect);
+            var area = ToScreen(rect);
+            var turned = Turn(node, area);
             switch (graphic)
             {
                 case Image image when image.Sprite is { } sprite && !rect.IsEmpty:
-                    DrawImage(node, sprite, rect, Shade(node, image.Color));
+                    PicturePainter.Draw(sprite, area, Shade(node, image.Color));
                     break;
                 case TextLabel label:
                     text.Draw(label, rect, mapping, screenHeight, label.Color);
                     break;
             }
+
+            if (turned)
+            {
+                Rlgl.PopMatrix();
+            }
         }
     }
 
-    private void DrawImage(SceneObject node, Picture sprite, in Rect rect, Color tint)
+    /// <summary>Turns and scales what follows about the node's pivot, if its transform asks for it; true when the matrix was pushed.</summary>
+    private static bool Turn(SceneObject node, in Rectangle area)
     {
-        var area = ToScreen(rect);
         var roll = node.Transform.LocalEulerAngles.Z;
         var scale = node.Transform.LocalScale;
-        var turned = roll != 0f || scale.X != 1f || scale.Y != 1f;
-        if (turned)
+        if (roll == 0f && scale.X == 1f && scale.Y == 1f)
         {
-            // About the pivot, as the layout places it; the screen's y runs down, so a turn the game
-            // counts anticlockwise is clockwise-negative here.
-            var pivot = node.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f);
-            var centre = new Vector2(area.X + pivot.X * area.Width, area.Y + (1f - pivot.Y) * area.Height);
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(centre.X, centre.Y, 0f);
-            Rlgl.Rotatef(-roll, 0f, 0f, 1f);
-            Rlgl.Scalef(scale.X, scale.Y, 1f);
-            Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+            return false;
         }
 
-        PicturePainter.Draw(sprite, area, tint);
-        if (turned)
-        {
-            Rlgl.PopMatrix();
-        }
+        // About the pivot, as the layout places it; the screen's y runs down, so a turn the game
+        // counts anticlockwise is clockwise-negative here.
+        var pivot = node.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f);
+        var centre = new Vector2(area.X + pivot.X * area.Width, area.Y + (1f - pivot.Y) * area.Height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        Rlgl.Rotatef(-roll, 0f, 0f, 1f);
+        Rlgl.Scalef(scale.X, scale.Y, 1f);
+        Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+        return true;
     }
 
     private static Color Shade(SceneObject node, Color color)

@@ -198,17 +198,9 @@ public sealed class DeathMenuBuilder : SceneBuilder
         UiBuild.Picture(panel, GamePictures.White, Question, catchesPresses: true);
         var text = UiBuild.Label(UiBuild.Place(panel.Object, "PayToContinueText", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(880f, 200f)),
             DeathMenuManager.PayToContinue, 72f, RunTotalsLayout.Ink);
-        var yes = Choice(panel.Object, PayYesButtonName, "YES", -200f);
-        var no = Choice(panel.Object, PayNoButtonName, "NO", 200f);
+        var yes = RunTotalsLayout.Choice(panel.Object, PayYesButtonName, "YES", -200f);
+        var no = RunTotalsLayout.Choice(panel.Object, PayNoButtonName, "NO", 200f);
         panel.Object.SetActive(false);
         return (panel.Object, text, yes, no);
-    }
-
-    private static Button Choice(SceneObject panel, string name, string caption, float x)
-    {
-        var choice = UiBuild.Place(panel, name, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(340f, 170f));
-        UiBuild.Picture(choice, GamePictures.White, RunTotalsLayout.Panel, catchesPresses: true);
-        UiBuild.Label(UiBuild.Fill(choice.Object, "Caption"), caption, 72f, RunTotalsLayout.Ink);
-        return choice.Object.AddComponent<Button>();
     }
 }

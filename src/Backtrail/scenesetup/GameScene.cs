@@ -46,7 +46,9 @@ public sealed class GameScene
         Share = new ShareBuilder(DeathMenu.Canvas);
         RotationButtons = new RotationButtonsBuilder(Overlay);
         Movers = new MoverBuilder(settings, Piece);
-        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, PauseMenu, DeathMenu, Shop, SettingsScreen, StoredValues, Leaderboard, LeaderboardScreen, Share, RotationButtons, Movers];
+        QuitQuestion = new QuitQuestionBuilder(Screens, Pickups.Managers);
+        Effects = new EffectsBuilder(settings, Screens, Overlay, Pickups.Managers);
+        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, PauseMenu, DeathMenu, Shop, SettingsScreen, StoredValues, Leaderboard, LeaderboardScreen, Share, RotationButtons, Movers, QuitQuestion, Effects];
     }
 
     public Scene Scene { get; }
@@ -74,6 +76,8 @@ public sealed class GameScene
     public ShareBuilder Share { get; }
     public RotationButtonsBuilder RotationButtons { get; }
     public MoverBuilder Movers { get; }
+    public QuitQuestionBuilder QuitQuestion { get; }
+    public EffectsBuilder Effects { get; }
 
     public GameManager GameManager => Flow.GameManager;
     public AudioManager AudioManager => Sound.AudioManager;

@@ -9,7 +9,7 @@ namespace Backtrail.SceneSetup;
 /// <summary>
 /// What the death and the pause screens share of their look: a dimmed board, a title, the run's score,
 /// and its coin and gem counts side by side, each a box holding the count with its icon after it, which
-/// the screen's manager fits to the count.
+/// the screen's manager fits to the count; and the answers of a question's panel.
 /// </summary>
 internal static class RunTotalsLayout
 {
@@ -23,6 +23,15 @@ internal static class RunTotalsLayout
 
     public static void Backdrop(SceneObject canvas) =>
         UiBuild.Picture(UiBuild.Fill(canvas, "Backdrop"), GamePictures.White, Dim, catchesPresses: true);
+
+    /// <summary>One answer along the bottom of a question's panel, <paramref name="x"/> from its middle.</summary>
+    public static Button Choice(SceneObject panel, string name, string caption, float x)
+    {
+        var choice = UiBuild.Place(panel, name, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(340f, 170f));
+        UiBuild.Picture(choice, GamePictures.White, Panel, catchesPresses: true);
+        UiBuild.Label(UiBuild.Fill(choice.Object, "Caption"), caption, 72f, Ink);
+        return choice.Object.AddComponent<Button>();
+    }
 
     /// <summary>The title and, under it, the score, both centred at a height of the screen (a fraction).</summary>
     public static TextLabel TitleAndScore(SceneObject canvas, string title, float height)

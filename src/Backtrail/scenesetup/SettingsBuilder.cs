@@ -134,6 +134,7 @@ public sealed class SettingsBuilder : SceneBuilder
         escape.info = game.InfoPanel.Info;
         escape.dropDown = dropDown.DropDown;
         escape.menuButton = dropDown.MenuButton;
+        escape.quitQuestion = game.QuitQuestion.Question;
         escape.closeButtons = [game.LeaderboardScreen.BackButton, .. game.Shop.CloseButtons];
     }
 

@@ -110,6 +110,12 @@ public sealed record GameSettings
     /// <summary>The growing and the shrinking of the new-high-score label, each.</summary>
     [SettingRange(0, 5)] public float HighScoreFlashDuration { get; init; } = 0.5f;
 
+    /// <summary>
+    /// Leaves out the effects that only decorate: the pop of a taken coin or gem, the counters' pulse,
+    /// the flash and shake of a death and the fade between screens.
+    /// </summary>
+    public bool ReduceMotion { get; init; }
+
     [SettingRange(0.05, 10)] public float SwipeHintFadeTime { get; init; } = 1f;
 
     /// <summary>The drop-down panel's opening, and its closing.</summary>

@@ -75,6 +75,13 @@ public class PauseMenuTests
         {
             Pause(way);
             Assert.True(h.Game.MainMenu.inMainMenu);
+            Assert.False(h.Game.PauseMenuCanvas.ActiveSelf);
+        }
+
+        if (h.Game.QuitQuestion.Question.Asking)
+        {
+            // Escape on the bare main menu asks about quitting instead; a second one takes the question back.
+            h.Press(Key.Escape);
         }
 
         h.DieFirst();
