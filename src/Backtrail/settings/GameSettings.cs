@@ -72,6 +72,9 @@ public sealed record GameSettings
 
     [SettingRange(0.05, 10)] public float SwipeHintFadeTime { get; init; } = 1f;
 
+    /// <summary>Pure white and black tiles, every content on white, for players who need the board starker.</summary>
+    public bool HighContrast { get; init; }
+
     /// <summary>The widest the visible range ever gets (the BoardSize power-up after its last upgrade).</summary>
     public const float WidestVisibleRange = 14f;
 
