@@ -1,4 +1,5 @@
 using Backtrail.Desktop.Hosting;
+using Backtrail.Desktop.Input;
 using Backtrail.Platform.Storage;
 using Backtrail.Settings;
 
@@ -33,9 +34,11 @@ public static class Program
 
         var folders = options.DataDir is { } dir ? DataFolders.Under(dir) : DataFolders.FromEnvironment();
         GameSettings settings;
+        KeyBindings bindings;
         try
         {
             settings = SettingsLoader.LoadFrom(folders.Config);
+            bindings = KeyBindings.From(settings);
         }
         catch (SettingsException e)
         {
@@ -43,6 +46,6 @@ public static class Program
             return 2;
         }
 
-        return WindowHost.Run(options, folders, settings);
+        return WindowHost.Run(options, folders, settings, bindings);
     }
 }

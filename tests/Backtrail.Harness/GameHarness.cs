@@ -53,13 +53,7 @@ public sealed class GameHarness
         Host.Click(mapping.ToScreen(button.GetComponent<RectTransform>()!.WorldRect.Center));
     }
 
-    public static Key KeyFor(Direction direction) => direction switch
-    {
-        Direction.North => Key.Up,
-        Direction.East => Key.Right,
-        Direction.South => Key.Down,
-        _ => Key.Left,
-    };
+    public static Key KeyFor(Direction direction) => Backtrail.Game.Autopilot.KeyFor(direction);
 
     private static Button? FindButton(IEnumerable<SceneObject> objects, string name)
     {

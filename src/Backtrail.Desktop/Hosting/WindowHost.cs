@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Backtrail.Desktop.Audio;
 using Backtrail.Desktop.Input;
 using Backtrail.Desktop.Rendering;
+using Backtrail.Game;
+using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
@@ -18,7 +20,7 @@ namespace Backtrail.Desktop.Hosting;
 /// </summary>
 public static class WindowHost
 {
-    public static int Run(HostOptions options, DataFolders folders, GameSettings settings)
+    public static int Run(HostOptions options, DataFolders folders, GameSettings settings, KeyBindings bindings)
     {
         var fontPath = BundledFont.BesideProgram;
 
@@ -27,10 +29,13 @@ public static class WindowHost
 
         // Beside the window, 2: log and store (the store finishes opening in the background while the
         // scene is laid out), the sound card, the scene, and a throwaway run that compiles its code.
-        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, options, fontPath), TaskCreationOptions.LongRunning);
+        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, bindings, options, fontPath), TaskCreationOptions.LongRunning);
 
-        // On this thread: the window.
-        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, GameWindow.FramesPerSecond);
+        // On this thread: the window, as it was left last time unless the command line says otherwise.
+        var last = options.SizeGiven ? null : WindowPlacement.Load(folders.Config);
+        using var window = last is null
+            ? GameWindow.Open(options.Width, options.Height, options.Fullscreen, GameWindow.FramesPerSecond)
+            : GameWindow.Open(last.Width, last.Height, options.Fullscreen || last.Fullscreen, GameWindow.FramesPerSecond, (last.X, last.Y));
 
         // Joined: the upload of the glyphs and the loop.
         var run = preparing.GetAwaiter().GetResult();
@@ -46,12 +51,14 @@ public static class WindowHost
 
             using var ui = new UiPainter(glyphs, run.Scene.Font);
             run.Renderer.Overlays.Add(ui);
-            return Loop(options, window, run);
+            var exit = Loop(options, window, run);
+            Remember(window, folders, run.Services);
+            return exit;
         }
     }
 
     /// <summary>Everything but the window. It runs beside the window's start, so it draws nothing and loads no textures.</summary>
-    private static PreparedRun Prepare(DataFolders folders, GameSettings settings, HostOptions options, string fontPath)
+    private static PreparedRun Prepare(DataFolders folders, GameSettings settings, KeyBindings bindings, HostOptions options, string fontPath)
     {
         var services = HostServices.Open(folders);
         var audio = RaylibAudioDevice.Open(services.Log);
@@ -59,16 +66,37 @@ public static class WindowHost
         // The host seeds the one shared generator; the game never does.
         var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var font = FontMetrics.Load(fontPath);
-        var scene = new Scene(new SceneServices(new RaylibInput(), new SeededRandom(seed), services.Log, services.Preferences, font)
+        var input = new RaylibInput(bindings);
+        var demo = options.Demo ? new DemoInput(input) : null;
+        // The attract mode plays on a store of its own that is forgotten at the end, so no real progress changes.
+        var preferences = demo is null ? services.Preferences : new MemoryPreferenceStore();
+        var scene = new Scene(new SceneServices((IInputSource?)demo ?? input, new SeededRandom(seed), services.Log, preferences, font)
         {
             Audio = audio,
             Renderer = renderer,
             Capture = new RaylibScreenCapture(),
         });
-        GameContent.Load(scene, settings);
+        var game = GameContent.Load(scene, settings);
+        if (demo is not null)
+        {
+            demo.Pilot = new Autopilot(game);
+        }
+
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
         WarmUp.Run(settings);
-        return new PreparedRun(services, audio, scene, renderer, screenshot);
+        return new PreparedRun(services, audio, scene, renderer, input, screenshot);
+    }
+
+    private static void Remember(GameWindow window, DataFolders folders, HostServices services)
+    {
+        try
+        {
+            window.Placement.Save(folders.Config);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            services.Log.Write($"window: its place could not be kept ({e.Message})");
+        }
     }
 
     private static ScreenshotAtFrame AddScreenshot(Scene scene, int frame, string path)
@@ -94,6 +122,16 @@ public static class WindowHost
 
             run.Scene.RunFrame(FrameTime.Clamp(measured));
             frames++;
+
+            if (WindowShortcuts.Quits(run.Input.Keyboard))
+            {
+                return 0;
+            }
+
+            if (WindowShortcuts.TogglesFullscreen(run.Input.Keyboard))
+            {
+                window.ToggleFullscreen();
+            }
 
             if (run.Screenshot is { Taken: true })
             {

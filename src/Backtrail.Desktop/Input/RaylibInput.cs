@@ -6,23 +6,22 @@ namespace Backtrail.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard, mouse and touch screen as the game reads them: positions from the bottom left,
-/// y up, and a key tapped faster than a frame still seen going down and up.
+/// y up, keys through their bindings (a tap faster than a frame still seen going down and up), and the
+/// first gamepad's d-pad, stick and buttons as keys.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput(KeyBindings bindings) : IInputSource
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
-    {
-        (Key.Up, KeyboardKey.Up),
-        (Key.Down, KeyboardKey.Down),
-        (Key.Left, KeyboardKey.Left),
-        (Key.Right, KeyboardKey.Right),
-        (Key.Escape, KeyboardKey.Escape),
-        (Key.Space, KeyboardKey.Space),
-        (Key.Enter, KeyboardKey.Enter),
-    };
-
-    private readonly bool[] tapped = new bool[Keys.Length];
+    private readonly KeyFrame keys = new();
+    private readonly GamepadMapping gamepad = new();
     private readonly TouchTracker touches = new();
+
+    public RaylibInput()
+        : this(KeyBindings.Default)
+    {
+    }
+
+    /// <summary>The keyboard as this input reads it, for the window's own keys.</summary>
+    public KeyboardReader Keyboard { get; } = new(bindings);
 
     public void Sample(InputState state)
     {
@@ -30,28 +29,10 @@ public sealed class RaylibInput : IInputSource
         state.ScreenWidth = Raylib.GetScreenWidth();
         state.ScreenHeight = height;
 
-        // A press and release between two frames leaves the key up with no edge seen by IsKeyPressed;
-        // the queue of pressed keys still holds it.
-        Array.Clear(tapped);
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            for (var k = 0; k < Keys.Length; k++)
-            {
-                if ((int)Keys[k].Raylib == code)
-                {
-                    tapped[k] = true;
-                }
-            }
-        }
-
-        for (var k = 0; k < Keys.Length; k++)
-        {
-            var key = Keys[k].Raylib;
-            var held = Raylib.IsKeyDown(key);
-            var down = Raylib.IsKeyPressed(key) || tapped[k];
-            var up = Raylib.IsKeyReleased(key) || (tapped[k] && !held);
-            state.SetKey(Keys[k].Key, held, down, up);
-        }
+        keys.Clear();
+        Keyboard.Read(keys);
+        gamepad.Map(PadReading.ReadFirstPad(), keys);
+        keys.Publish(state);
 
         state.MouseButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.MouseButtonDown = Raylib.IsMouseButtonPressed(MouseButton.Left);

@@ -72,6 +72,15 @@ public sealed record GameSettings
 
     [SettingRange(0.05, 10)] public float SwipeHintFadeTime { get; init; } = 1f;
 
+    /// <summary>
+    /// The keys that turn the piece each way, by the window's names for them, separated by spaces:
+    /// letters (W), arrows (Up), keypad keys (Kp8). The arrows and WASD unless told otherwise.
+    /// </summary>
+    public string NorthKeys { get; init; } = "Up W";
+    public string EastKeys { get; init; } = "Right D";
+    public string SouthKeys { get; init; } = "Down S";
+    public string WestKeys { get; init; } = "Left A";
+
     /// <summary>Pure white and black tiles, every content on white, for players who need the board starker.</summary>
     public bool HighContrast { get; init; }
 

@@ -4,6 +4,8 @@ using Backtrail.Harness;
 using Backtrail.Pickups;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Input;
+using Backtrail.Platform.Mathematics;
+using Backtrail.SceneSetup;
 using Backtrail.Settings;
 
 namespace Backtrail.Tests.Window;
@@ -16,6 +18,8 @@ public class GameWindowTests
     private static readonly (byte R, byte G, byte B) Piece = (26, 82, 219);
     private static readonly (byte R, byte G, byte B) TitleTeal = (51, 204, 184);
     private static readonly (byte R, byte G, byte B) Gold = (255, 209, 31);
+    private static readonly (byte R, byte G, byte B) PathFace = Bytes(new BoardMaterials().White.Color);
+    private static readonly (byte R, byte G, byte B) DeathFace = Bytes(new BoardMaterials().Black.Color);
 
     /// <summary>Every open tile holds something, so a straight run picks up a bit of everything.</summary>
     private const string GenerousBoard =
@@ -24,7 +28,7 @@ public class GameWindowTests
     private const int GenerousSeed = 23;
 
     [SkippableFact]
-    public void Real_key_presses_start_a_run_and_turn_the_piece_on_white_path_tiles_among_black_ones()
+    public void Real_key_presses_start_a_run_and_turn_the_piece_on_path_tiles_among_death_tiles()
     {
         var display = VirtualScreen.Require();
         XDoTool.Require();
@@ -48,8 +52,8 @@ public class GameWindowTests
 
         var image = PngImage.Load(shot);
         Assert.Equal(Piece, image[270, 480]);
-        Assert.True(Count(image, (255, 255, 255)) > 20_000, "no white path tiles");
-        Assert.True(Count(image, (0, 0, 0)) > 10_000, "no black tiles");
+        Assert.True(Count(image, PathFace) > 20_000, "no path tiles");
+        Assert.True(Count(image, DeathFace) > 10_000, "no death tiles");
         using var store = SqlitePreferenceStore.Open(Path.Combine(data.Root, "data", SqlitePreferenceStore.FileName), new RecordingLog());
         Assert.Equal(1, store.GetInt(StoredKeys.TotalGames));
     }
@@ -151,6 +155,9 @@ public class GameWindowTests
         using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         return reader.ReadToEnd().Split('\n').Count(line => line.EndsWith(" True", StringComparison.Ordinal) || line.EndsWith(" False", StringComparison.Ordinal));
     }
+
+    private static (byte R, byte G, byte B) Bytes(Color color) =>
+        ((byte)(color.R * 255f + 0.5f), (byte)(color.G * 255f + 0.5f), (byte)(color.B * 255f + 0.5f));
 
     /// <summary>Pixels of the colour, each channel within the tolerance: smoothly scaled text has no exact colour.</summary>
     private static int Count(PngImage image, (byte R, byte G, byte B) color, int top = 0, int bottom = int.MaxValue, int right = int.MaxValue, int tolerance = 0)
