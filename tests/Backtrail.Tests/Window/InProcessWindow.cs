@@ -18,12 +18,12 @@ internal sealed class InProcessWindow : IDisposable
 {
     private readonly GameWindow window;
 
-    private InProcessWindow(GameWindow window, string display)
+    private InProcessWindow(GameWindow window, string display, KeyBindings bindings)
     {
         this.window = window;
         Display = display;
         var font = FontMetrics.Load(BundledFont.BesideProgram);
-        Scene = new Scene(new SceneServices(new RaylibInput(), new SeededRandom(5), new RecordingLog(), new MemoryPreferenceStore(), font) { Renderer = Renderer });
+        Scene = new Scene(new SceneServices(new RaylibInput(bindings), new SeededRandom(5), new RecordingLog(), new MemoryPreferenceStore(), font) { Renderer = Renderer });
     }
 
     public string Display { get; }
@@ -32,13 +32,13 @@ internal sealed class InProcessWindow : IDisposable
 
     public FrameRenderer Renderer { get; } = new();
 
-    public static InProcessWindow Open(int width = 540, int height = 960)
+    public static InProcessWindow Open(int width = 540, int height = 960, KeyBindings? bindings = null)
     {
         var display = VirtualScreen.Require();
         NativeEnvironment.Set("DISPLAY", display);
         var window = GameWindow.Open(width, height, fullscreen: false, framesPerSecond: 0)
             ?? throw new InvalidOperationException($"no window could be opened on {display}");
-        return new InProcessWindow(window, display);
+        return new InProcessWindow(window, display, bindings ?? KeyBindings.Default);
     }
 
     /// <summary>One frame of the scene, drawn and shown, as the host runs it.</summary>
