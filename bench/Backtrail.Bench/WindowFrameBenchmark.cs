@@ -3,6 +3,7 @@ using System.Numerics;
 using Backtrail.Desktop.Hosting;
 using Backtrail.Desktop.Input;
 using Backtrail.Desktop.Rendering;
+using Backtrail.Pictures;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Randomness;
@@ -62,8 +63,10 @@ public sealed class WindowFrameBenchmark : IBenchmark
 
     private static SceneObject Board()
     {
-        var white = new Material("White", Color.White);
-        var black = new Material("Black", Color.Black);
+        // Styled as the game's tiles are: bevelled faces, pits, and an icon on some.
+        var white = new Material("White", Color.White) { Relief = Relief.Raised };
+        var black = new Material("Black", Color.Black) { Relief = Relief.Sunken };
+        var coin = new Material("Coin", Color.White) { Relief = Relief.Raised, Decal = GamePictures.Coin };
         var board = new SceneObject("Board");
         for (var x = 0; x < Side; x++)
         {
@@ -71,7 +74,10 @@ public sealed class WindowFrameBenchmark : IBenchmark
             {
                 var tile = new SceneObject("Tile", board);
                 tile.Transform.LocalPosition = new Vector3(x - Side / 2, 0f, z - Side / 2);
-                tile.AddComponent<ShapeRenderer>().Material = (x + z) % 3 == 0 ? white : black;
+                var renderer = tile.AddComponent<ShapeRenderer>();
+                renderer.Material = (x + z) % 7 == 0 ? coin : (x + z) % 3 == 0 ? white : black;
+                renderer.CornerRadius = 0.16f;
+                renderer.Bevel = 0.07f;
             }
         }
 

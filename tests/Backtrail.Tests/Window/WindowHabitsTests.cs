@@ -8,6 +8,7 @@ using Backtrail.SceneSetup;
 namespace Backtrail.Tests.Window;
 
 /// <summary>What the real program's window does for a desktop player, whatever screen the game shows.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowHabitsTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
