@@ -2,17 +2,23 @@ namespace Backtrail.Bench;
 
 /// <summary>
 /// Runs the benchmarks named on the command line, or all of them, each printing its figures.
-/// <c>--list</c> prints their names.
+/// <c>--list</c> prints their names; <c>--minutes N</c> sets the length of the play benchmarks.
 /// </summary>
 internal static class Program
 {
     private static readonly IBenchmark[] Benchmarks =
     {
         new VolumeFrameBenchmark(),
+        new MenuFrameBenchmark(),
         new PreferenceWriteBenchmark(),
         new RunBenchmark(),
-        new StartupBenchmark(),
+        new ScreensBenchmark(),
+        new ShopFrameBenchmark(),
+        new StartupBenchmark(published: false),
+        new StartupBenchmark(published: true),
         new WindowFrameBenchmark(),
+        new PlayBenchmark(),
+        new WindowPlayBenchmark(),
     };
 
     public static int Main(string[] args)
@@ -25,6 +31,19 @@ internal static class Program
             }
 
             return 0;
+        }
+
+        var minutes = Array.IndexOf(args, "--minutes");
+        if (minutes >= 0)
+        {
+            if (minutes + 1 >= args.Length || !int.TryParse(args[minutes + 1], out var length) || length < 2)
+            {
+                Console.Error.WriteLine("--minutes needs a whole number of minutes, at least 2");
+                return 2;
+            }
+
+            PlaySession.Minutes = length;
+            args = args.Where((_, i) => i != minutes && i != minutes + 1).ToArray();
         }
 
         var unknown = args.Where(a => Benchmarks.All(b => b.Name != a)).ToArray();

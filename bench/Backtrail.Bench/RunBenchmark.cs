@@ -2,14 +2,13 @@ using System.Diagnostics;
 using System.Numerics;
 using Backtrail.Board;
 using Backtrail.Harness;
-using Backtrail.Platform.Diagnostics;
-using Backtrail.Platform.Scenes;
 
 namespace Backtrail.Bench;
 
 /// <summary>
-/// The game itself under the autopilot: a whole frame, one section generated, and what frames
-/// allocate, with the frames that create sections counted apart.
+/// The game itself under the autopilot, its preferences in the real SQLite file: a whole frame, one
+/// section generated, what frames allocate, with the frames that create sections counted apart, and the
+/// collections of ten minutes of play after its first second.
 /// </summary>
 internal sealed class RunBenchmark : IBenchmark
 {
@@ -21,8 +20,11 @@ internal sealed class RunBenchmark : IBenchmark
     public void Run()
     {
         WarmUpRun();
-        // The south-west marker logs every frame it runs; room for all of it keeps the log's own growth out of the figures.
-        MeasureRun(new GameHarness(seed: 7, log: new RecordingLog(capacity: 2 * Frames)));
+        using (var game = new PlayedGame(seed: 7, Frames))
+        {
+            MeasureRun(game);
+        }
+
         MeasureGeneration(new GameHarness(seed: 7));
     }
 
@@ -39,10 +41,12 @@ internal sealed class RunBenchmark : IBenchmark
         }
     }
 
-    private static void MeasureRun(GameHarness harness)
+    private static void MeasureRun(PlayedGame game)
     {
-        var pilot = new Autopilot(harness);
-        var scene = harness.Host.Scene;
+        var harness = game.Harness;
+        var pilot = game.Pilot;
+        var scene = game.Scene;
+        var collections = new int[3];
         var steady = new Figures(Frames);
         var steadyBytes = new Figures(Frames);
         var turning = new Figures();
@@ -52,9 +56,17 @@ internal sealed class RunBenchmark : IBenchmark
         var buildingBytes = new Figures();
         for (var frame = 0; frame < Frames; frame++)
         {
+            if (frame == 60)
+            {
+                for (var g = 0; g < 3; g++)
+                {
+                    collections[g] = GC.CollectionCount(g);
+                }
+            }
+
             var direction = harness.Game.Player.direction;
             pilot.Decide();
-            var last = LastSection(harness);
+            var last = game.LastSection;
             var count = harness.Game.BoardSections.Children.Count;
             var shown = ShownNumbers(harness);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -62,7 +74,7 @@ internal sealed class RunBenchmark : IBenchmark
             scene.RunFrame(1f / 60f);
             var elapsed = Figures.MicrosecondsSince(start) / 1000.0;
             var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            if (LastSection(harness) != last)
+            if (game.LastSection != last)
             {
                 building.Add(elapsed);
                 buildingBytes.Add(used);
@@ -90,13 +102,15 @@ internal sealed class RunBenchmark : IBenchmark
             }
         }
 
+        var (gen0, gen1, gen2) = (GC.CollectionCount(0) - collections[0], GC.CollectionCount(1) - collections[1], GC.CollectionCount(2) - collections[2]);
         steady.Print("run frame (all frames but those creating sections)", "ms", "budget p99 < 0.17 ms");
-        building.Print("run frame creating sections", "ms", "no budget");
+        building.Print("run frame creating sections", "ms", "budget p99 < 1 ms");
         steadyBytes.Print("run frame allocation, steady", "bytes", "budget 0");
         counting.Print("run frame allocation, frames where the score or a count changes (its text)", "bytes", "budget: that text");
         turning.Print("run frame allocation, frames with a turn (the glide routine)", "bytes", "no budget");
         removing.Print("run frame allocation, frames destroying sections", "bytes", "no budget");
-        buildingBytes.Print("run frame allocation, frames creating sections", "bytes", "no budget");
+        buildingBytes.Print("run frame allocation, frames creating sections", "bytes", "budget max 1024 bytes");
+        Console.WriteLine($"run collections in 10 minutes after the first second: gen0 {gen0}, gen1 {gen1}, gen2 {gen2} (budget 0)");
     }
 
     /// <summary>The numbers the overlay shows, and whether the run is on.</summary>
@@ -104,13 +118,6 @@ internal sealed class RunBenchmark : IBenchmark
     {
         var game = harness.Game;
         return (game.GameManager.currentScore, game.CollectiblesManager.coinCount, game.CollectiblesManager.gemCount, game.GameManager.paused);
-    }
-
-    /// <summary>New sections go to the end of the board's children, so the last child tells whether one was made.</summary>
-    private static SceneObject? LastSection(GameHarness harness)
-    {
-        var children = harness.Game.BoardSections.Children;
-        return children.Count == 0 ? null : children[^1];
     }
 
     /// <summary>Sections made one at a time far from the board: the generation alone, and creation with it.</summary>

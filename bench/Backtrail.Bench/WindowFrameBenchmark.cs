@@ -1,30 +1,24 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
-using Backtrail.Desktop.Hosting;
-using Backtrail.Desktop.Input;
 using Backtrail.Desktop.Rendering;
-using Backtrail.Pictures;
-using Backtrail.Platform.Diagnostics;
-using Backtrail.Platform.Mathematics;
-using Backtrail.Platform.Randomness;
-using Backtrail.Platform.Rendering;
-using Backtrail.Platform.Scenes;
-using Backtrail.Platform.Storage;
-using Backtrail.Platform.UI;
+using Raylib_cs;
+using Camera = Backtrail.Platform.Rendering.Camera;
 
 namespace Backtrail.Bench;
 
 /// <summary>
-/// A window frame at 1080 x 1920 over a wide board: 3,600 tiles in the scene, the camera high enough to
-/// see 14 across, a piece in the middle. The frame is the scene's frame, drawing and showing it, with no
-/// wait for the frame rate; also the bytes a steady frame allocates.
+/// The window frame at 1080 x 1920 of the real game, its screens drawn and the autopilot playing,
+/// beside a bare Raylib-cs loop that draws as many squares as the game's last frame drew, the same size
+/// and the same way (two triangles each). The two take turns in blocks of frames in the one window, so
+/// both meet the same machine; the ratio is taken block by block.
 /// </summary>
-public sealed class WindowFrameBenchmark : IBenchmark
+internal sealed class WindowFrameBenchmark : IBenchmark
 {
-    private const int Side = 60;
-    private const int TilesAcross = 14;
-    private const int WarmUp = 120;
-    private const int Frames = 1200;
+    private const int WarmUpFrames = 180;
+    private const int Block = 30;
+    private const int Pairs = 60;
+    private const float TileFace = 0.94f;
 
     public string Name => "window-frame";
 
@@ -35,74 +29,83 @@ public sealed class WindowFrameBenchmark : IBenchmark
             return;
         }
 
-        using var window = GameWindow.Open(1080, 1920, fullscreen: false, framesPerSecond: 0)
-            ?? throw new InvalidOperationException("no window could be opened");
-        var renderer = new FrameRenderer();
-        var font = FontMetrics.Load(BundledFont.BesideProgram);
-        var scene = new Scene(new SceneServices(new RaylibInput(), new SeededRandom(1), new RecordingLog(), new MemoryPreferenceStore(), font) { Renderer = renderer });
-        scene.Load(Board(), Camera(), Piece());
-
-        for (var i = 0; i < WarmUp; i++)
+        using var screen = new GameOnScreen();
+        using var game = new PlayedGame(seed: 7, WarmUpFrames + Pairs * Block, screen.Draws);
+        var camera = game.Harness.Game.MainCamera.GetComponent<Camera>()!;
+        for (var i = 0; i < WarmUpFrames; i++)
         {
-            scene.RunFrame(1f / 60f);
+            GameFrame(game, screen);
         }
 
-        var times = new double[Frames];
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Frames; i++)
+        var gameTimes = new Figures(Pairs * Block);
+        var bareTimes = new Figures(Pairs * Block);
+        var ratios = new Figures(Pairs);
+        var drawn = new Figures(Pairs * Block);
+        var allocated = 0L;
+        for (var pair = 0; pair < Pairs; pair++)
         {
-            var start = Stopwatch.GetTimestamp();
-            scene.RunFrame(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        new Figures(times).Print("window frame at 1080x1920, 3600 tiles, 14 across", "ms", "budget p99 < 8 ms");
-        Console.WriteLine($"window frame bytes allocated per steady frame: {allocated / (double)Frames:F1}");
-    }
-
-    private static SceneObject Board()
-    {
-        // Styled as the game's tiles are: bevelled faces, pits, and an icon on some.
-        var white = new Material("White", Color.White) { Relief = Relief.Raised };
-        var black = new Material("Black", Color.Black) { Relief = Relief.Sunken };
-        var coin = new Material("Coin", Color.White) { Relief = Relief.Raised, Decal = GamePictures.Coin };
-        var board = new SceneObject("Board");
-        for (var x = 0; x < Side; x++)
-        {
-            for (var z = 0; z < Side; z++)
+            var gameBlock = new Figures(Block);
+            var bareBlock = new Figures(Block);
+            for (var i = 0; i < Block; i++)
             {
-                var tile = new SceneObject("Tile", board);
-                tile.Transform.LocalPosition = new Vector3(x - Side / 2, 0f, z - Side / 2);
-                var renderer = tile.AddComponent<ShapeRenderer>();
-                renderer.Material = (x + z) % 7 == 0 ? coin : (x + z) % 3 == 0 ? white : black;
-                renderer.CornerRadius = 0.16f;
-                renderer.Bevel = 0.07f;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var time = GameFrame(game, screen);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                gameBlock.Add(time);
+                gameTimes.Add(time);
+                drawn.Add(screen.Renderer.Drawn);
             }
+
+            var squares = screen.Renderer.Drawn;
+            var tile = ScreenProjection.Of(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).PixelsPerUnit;
+            for (var i = 0; i < Block; i++)
+            {
+                var time = BareFrame(squares, tile);
+                bareBlock.Add(time);
+                bareTimes.Add(time);
+            }
+
+            ratios.Add(gameBlock.Percentile(50) / bareBlock.Percentile(50));
         }
 
-        return board;
+        gameTimes.Print("window frame of the game at 1080x1920, screens and autopilot", "ms", "budget p99 < 8 ms");
+        bareTimes.Print("window frame of the bare loop, the same squares", "ms", "the yardstick");
+        drawn.Print("board shapes drawn per game frame", "shapes", "what the bare loop draws");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window frame ratio game / bare loop, block by block: median {ratios.Percentile(50):F2}, p10 {ratios.Percentile(10):F2}, p90 {ratios.Percentile(90):F2} over {Pairs} pairs of {Block} frames (budget 1.1)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window frame bytes allocated per game frame: {allocated / (double)(Pairs * Block):F1}"));
     }
 
-    private static SceneObject Camera()
+    private static double GameFrame(PlayedGame game, GameOnScreen screen)
     {
-        // 14 tiles across a 1080-pixel width are 14 · 1920 / 1080 tiles down the 1920-pixel height.
-        var visibleHeight = TilesAcross * 1920f / 1080f;
-        var owner = new SceneObject("MainCamera");
-        owner.Transform.LocalPosition = new Vector3(0.3f, visibleHeight / (2f * MathF.Tan(MathF.PI / 6f)), 0.3f);
-        owner.AddComponent<Backtrail.Platform.Rendering.Camera>();
-        return owner;
+        game.Pilot.Decide();
+        var start = Stopwatch.GetTimestamp();
+        game.Scene.RunFrame(1f / 60f);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private static SceneObject Piece()
+    /// <summary>Squares in rows around the window's middle, each drawn as the board draws a tile.</summary>
+    private static double BareFrame(int squares, float tilePixels)
     {
-        var owner = new SceneObject("Piece");
-        owner.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        var shape = owner.AddComponent<ShapeRenderer>();
-        shape.Shape = Shape.Circle;
-        shape.Size = new Vector2(0.6f, 0.6f);
-        shape.Material = new Material("Piece", new Color(0.2f, 0.5f, 1f));
-        shape.DrawLayer = 1;
-        return owner;
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(41, 43, 51, 255));
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var across = (int)MathF.Ceiling(MathF.Sqrt(squares));
+        var half = tilePixels * TileFace / 2f;
+        var origin = new Vector2(width / 2f, height / 2f) - new Vector2(across * tilePixels / 2f);
+        for (var i = 0; i < squares; i++)
+        {
+            var c = origin + new Vector2(i % across, i / across) * tilePixels;
+            var color = i % 3 == 0 ? Raylib_cs.Color.White : Raylib_cs.Color.Black;
+            Vector2 a = c + new Vector2(-half, -half), b = c + new Vector2(half, -half), d = c + new Vector2(half, half), e = c + new Vector2(-half, half);
+            Raylib.DrawTriangle(a, e, d, color);
+            Raylib.DrawTriangle(a, d, b, color);
+        }
+
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }

@@ -1,5 +1,7 @@
 using Backtrail.Desktop.Hosting;
 using Backtrail.Desktop.Input;
+using Backtrail.Desktop.Services;
+using Backtrail.Desktop.Storage;
 using Backtrail.Platform.Storage;
 using Backtrail.Settings;
 
@@ -7,6 +9,9 @@ namespace Backtrail.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a second game started on a data folder that one already runs on.</summary>
+    public const int AlreadyRunning = 3;
+
     public static int Main(string[] args)
     {
         HostOptions options;
@@ -34,11 +39,13 @@ public static class Program
 
         var folders = options.DataDir is { } dir ? DataFolders.Under(dir) : DataFolders.FromEnvironment();
         GameSettings settings;
+        LeaderboardConnection leaderboards;
         KeyBindings bindings;
         try
         {
             settings = SettingsLoader.LoadFrom(folders.Config);
             bindings = KeyBindings.From(settings);
+            leaderboards = LeaderboardConnection.FromSettings(settings, Path.Combine(folders.Config, GameSettings.FileName));
         }
         catch (SettingsException e)
         {
@@ -46,6 +53,13 @@ public static class Program
             return 2;
         }
 
-        return WindowHost.Run(options, folders, settings, bindings);
+        using var folderLock = DataFolderLock.TryTake(folders.Data);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Backtrail is already running on the data folder {folders.Data}.");
+            return AlreadyRunning;
+        }
+
+        return WindowHost.Run(options, folders, settings, bindings, leaderboards);
     }
 }

@@ -9,13 +9,13 @@ namespace Backtrail.Harness;
 public sealed class Autopilot
 {
     private readonly GameHarness harness;
-    private readonly Backtrail.Game.Autopilot pilot;
+    private readonly Backtrail.Game.AutoPlayer pilot;
     private Key? held;
 
     public Autopilot(GameHarness harness)
     {
         this.harness = harness;
-        pilot = new Backtrail.Game.Autopilot(harness.Game);
+        pilot = new Backtrail.Game.AutoPlayer(harness.Game);
     }
 
     /// <summary>Runs that ended so far.</summary>

@@ -21,10 +21,10 @@ public sealed class GameHarness
     /// <summary>Far enough to pass any sensible swipe sensitivity at the default screen size.</summary>
     private const float SwipeLength = 120f;
 
-    public GameHarness(int seed = 1, GameSettings? settings = null, IPreferenceStore? preferences = null, IRandom? random = null, RecordingLog? log = null)
+    public GameHarness(int seed = 1, GameSettings? settings = null, IPreferenceStore? preferences = null, IRandom? random = null, RecordingLog? log = null, Func<SceneServices, SceneServices>? services = null)
     {
         Settings = settings ?? new GameSettings();
-        Host = new HeadlessHost(seed, preferences, random, log);
+        Host = new HeadlessHost(seed, preferences, random, log, services);
         Game = GameScene.Load(Host.Scene, Settings);
     }
 
@@ -47,15 +47,30 @@ public sealed class GameHarness
     /// </summary>
     public void Click(string buttonName)
     {
-        var button = FindButton(Host.Scene.Roots, buttonName)
+        var button = FindShown<Button>(Host.Scene.Roots, buttonName)
             ?? throw new InvalidOperationException($"No shown button is called '{buttonName}'.");
         var mapping = new CanvasMapping(Host.Input.ScreenWidth, Host.Input.ScreenHeight);
         Host.Click(mapping.ToScreen(button.GetComponent<RectTransform>()!.WorldRect.Center));
     }
 
-    public static Key KeyFor(Direction direction) => Backtrail.Game.Autopilot.KeyFor(direction);
+    /// <summary>
+    /// The mouse pressed on the named slider's middle, dragged along it to <paramref name="fraction"/> of its
+    /// width, and released: three frames.
+    /// </summary>
+    public void DragSlider(string sliderName, float fraction)
+    {
+        var slider = FindShown<Slider>(Host.Scene.Roots, sliderName)
+            ?? throw new InvalidOperationException($"No shown slider is called '{sliderName}'.");
+        var mapping = new CanvasMapping(Host.Input.ScreenWidth, Host.Input.ScreenHeight);
+        var track = slider.GetComponent<RectTransform>()!.WorldRect;
+        var from = mapping.ToScreen(track.Center);
+        var to = mapping.ToScreen(new Vector2(track.X + track.Width * fraction, track.Center.Y));
+        Host.Drag(from, to - from);
+    }
 
-    private static Button? FindButton(IEnumerable<SceneObject> objects, string name)
+    public static Key KeyFor(Direction direction) => Backtrail.Game.AutoPlayer.KeyFor(direction);
+
+    private static T? FindShown<T>(IEnumerable<SceneObject> objects, string name) where T : Component
     {
         foreach (var obj in objects)
         {
@@ -64,12 +79,12 @@ public sealed class GameHarness
                 continue;
             }
 
-            if (obj.Name == name && obj.GetComponent<Button>() is { } button)
+            if (obj.Name == name && obj.GetComponent<T>() is { } widget)
             {
-                return button;
+                return widget;
             }
 
-            if (FindButton(obj.Children, name) is { } found)
+            if (FindShown<T>(obj.Children, name) is { } found)
             {
                 return found;
             }

@@ -1,4 +1,5 @@
 using Backtrail.Desktop.Diagnostics;
+using Backtrail.Desktop.Services;
 using Backtrail.Desktop.Storage;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Storage;
@@ -8,26 +9,36 @@ namespace Backtrail.Desktop.Hosting;
 /// <summary>The log and the preference store of a window run: the one place that decides where they live.</summary>
 public sealed class HostServices : IDisposable
 {
-    private HostServices(ILog log, IPreferenceStore preferences)
+    private readonly DeferredPreferenceStore store;
+
+    private HostServices(ILog log, DeferredPreferenceStore store, DesktopGamesServices gamesServices)
     {
         Log = log;
-        Preferences = preferences;
+        this.store = store;
+        GamesServices = gamesServices;
     }
 
     public ILog Log { get; }
 
-    public IPreferenceStore Preferences { get; }
+    public IPreferenceStore Preferences => store;
+
+    /// <summary>The store's line for the screen's first frame when the saved progress cannot be read or kept.</summary>
+    public string? Notice => store.Notice;
+
+    public DesktopGamesServices GamesServices { get; }
 
     /// <summary>The log in the state folder and the store in the data folder, both under --data-dir when given.</summary>
-    public static HostServices Open(DataFolders folders)
+    public static HostServices Open(DataFolders folders, LeaderboardConnection leaderboards)
     {
         var log = FileLog.InState(folders);
-        return new HostServices(log, new DeferredPreferenceStore(Task.Run(() => SqlitePreferenceStore.OpenIn(folders, log))));
+        var preferences = new DeferredPreferenceStore(Task.Run(() => SqlitePreferenceStore.OpenIn(folders, log)));
+        return new HostServices(log, preferences, leaderboards.Open(folders, log, Environment.GetEnvironmentVariable));
     }
 
     public void Dispose()
     {
-        (Preferences as IDisposable)?.Dispose();
+        GamesServices.Dispose();
+        store.Dispose();
         (Log as IDisposable)?.Dispose();
     }
 }

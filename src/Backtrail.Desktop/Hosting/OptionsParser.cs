@@ -1,5 +1,6 @@
 using System.Globalization;
 using Backtrail.Platform.Input;
+using Backtrail.Players;
 
 namespace Backtrail.Desktop.Hosting;
 
@@ -19,6 +20,8 @@ public static class OptionsParser
           --size WxH                   window size in pixels (default {DefaultScreen.Width}x{DefaultScreen.Height})
           --fullscreen                 fill the screen
           --demo                       let the autopilot play, storing nothing, to show the game
+          --mover runner|steps|snake   move the piece this way for this start, whatever the
+                                       settings screen chose
           --help                       show this help and exit
 
         Controls:
@@ -30,6 +33,8 @@ public static class OptionsParser
 
         For tests and benchmarks:
           --screenshot-after N PATH    save frame N as an 8-bit RGB PNG at PATH, then exit
+          --screenshots-from-input     save the next drawn frame at each PATH read as a line from
+                                       standard input, and print "saved PATH" when it is written
           --report-first-frame         print the time from start to the first drawn frame, then exit
           --seed N                     seed the random numbers with N instead of the clock, so the
                                        same boards come again
@@ -57,6 +62,10 @@ public static class OptionsParser
                     NoValue(name, inline);
                     options = options with { Demo = true };
                     break;
+                case "--screenshots-from-input":
+                    NoValue(name, inline);
+                    options = options with { ScreenshotsFromInput = true };
+                    break;
                 case "--report-first-frame":
                     NoValue(name, inline);
                     options = options with { ReportFirstFrame = true };
@@ -72,6 +81,15 @@ public static class OptionsParser
                     var frame = Count(name, Value(name, inline, args, ref i, "a frame number"));
                     var path = Value(name, null, args, ref i, "a file path after the frame number");
                     options = options with { ScreenshotFrame = frame, ScreenshotPath = path };
+                    break;
+                case "--mover":
+                    var mover = Value(name, inline, args, ref i, "runner, steps or snake");
+                    options = options with
+                    {
+                        Mover = MoverNames.TryParse(mover, out var kind)
+                            ? kind
+                            : throw new OptionsException($"--mover needs runner, steps or snake, not '{mover}'"),
+                    };
                     break;
                 case "--seed":
                     var seed = Value(name, inline, args, ref i, "a whole number");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Backtrail.Desktop.Audio;
 using Backtrail.Desktop.Input;
 using Backtrail.Desktop.Rendering;
+using Backtrail.Desktop.Services;
 using Backtrail.Game;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
@@ -9,7 +10,9 @@ using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.Timing;
 using Backtrail.Platform.UI;
+using Backtrail.SceneSetup;
 using Backtrail.Settings;
+using Raylib_cs;
 
 namespace Backtrail.Desktop.Hosting;
 
@@ -20,7 +23,7 @@ namespace Backtrail.Desktop.Hosting;
 /// </summary>
 public static class WindowHost
 {
-    public static int Run(HostOptions options, DataFolders folders, GameSettings settings, KeyBindings bindings)
+    public static int Run(HostOptions options, DataFolders folders, GameSettings settings, KeyBindings bindings, LeaderboardConnection leaderboards)
     {
         var fontPath = BundledFont.BesideProgram;
 
@@ -29,7 +32,7 @@ public static class WindowHost
 
         // Beside the window, 2: log and store (the store finishes opening in the background while the
         // scene is laid out), the sound card, the scene, and a throwaway run that compiles its code.
-        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, bindings, options, fontPath), TaskCreationOptions.LongRunning);
+        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, bindings, leaderboards, options, fontPath), TaskCreationOptions.LongRunning);
 
         // On this thread: the window, as it was left last time unless the command line says otherwise.
         var last = options.SizeGiven ? null : WindowPlacement.Load(folders.Config);
@@ -50,17 +53,19 @@ public static class WindowHost
             }
 
             using var ui = new UiPainter(glyphs, run.Scene.Font);
+            var advert = new AdvertPanel(run.Advert, ui.Text);
             run.Renderer.Overlays.Add(ui);
-            var exit = Loop(options, window, run);
+            run.Renderer.Overlays.Add(advert);
+            var exit = Loop(options, window, run, advert);
             Remember(window, folders, run.Services);
             return exit;
         }
     }
 
     /// <summary>Everything but the window. It runs beside the window's start, so it draws nothing and loads no textures.</summary>
-    private static PreparedRun Prepare(DataFolders folders, GameSettings settings, KeyBindings bindings, HostOptions options, string fontPath)
+    private static PreparedRun Prepare(DataFolders folders, GameSettings settings, KeyBindings bindings, LeaderboardConnection leaderboards, HostOptions options, string fontPath)
     {
-        var services = HostServices.Open(folders);
+        var services = HostServices.Open(folders, leaderboards);
         var audio = RaylibAudioDevice.Open(services.Log);
         var renderer = new FrameRenderer();
         // The host seeds the one shared generator; the game never does.
@@ -70,21 +75,44 @@ public static class WindowHost
         var demo = options.Demo ? new DemoInput(input) : null;
         // The attract mode plays on a store of its own that is forgotten at the end, so no real progress changes.
         var preferences = demo is null ? services.Preferences : new MemoryPreferenceStore();
+        var advert = new LocalRewardedVideo(settings.AdCountdown);
         var scene = new Scene(new SceneServices((IInputSource?)demo ?? input, new SeededRandom(seed), services.Log, preferences, font)
         {
             Audio = audio,
             Renderer = renderer,
             Capture = new RaylibScreenCapture(),
+            GamesServices = services.GamesServices,
+            ShareSheet = new DesktopShareSheet(PicturesFolder(options), DesktopShareSheet.DefaultOpener, Raylib.SetClipboardText, services.Log),
+            CacheFolder = folders.Cache,
+            WebAddresses = new SystemWebAddressOpener(services.Log),
+            RewardedVideo = advert,
         });
         var game = GameContent.Load(scene, settings);
         if (demo is not null)
         {
-            demo.Pilot = new Autopilot(game);
+            demo.Pilot = new AutoPlayer(game);
+        }
+
+        if (services.Notice is { } notice)
+        {
+            NoticeLine.Show(scene, notice);
+        }
+
+        if (options.Mover is { } mover)
+        {
+            game.MoverChoice.StartWith(mover);
         }
 
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
+        if (options.ScreenshotsFromInput)
+        {
+            var holder = new SceneObject("ScreenshotRequests");
+            holder.AddComponent<ScreenshotsOnRequest>();
+            scene.Load(holder);
+        }
+
         WarmUp.Run(settings);
-        return new PreparedRun(services, audio, scene, renderer, input, screenshot);
+        return new PreparedRun(services, audio, scene, renderer, screenshot, input, advert);
     }
 
     private static void Remember(GameWindow window, DataFolders folders, HostServices services)
@@ -99,6 +127,18 @@ public static class WindowHost
         }
     }
 
+    /// <summary>The user's pictures folder; under --data-dir its own, so that a run there leaves nothing elsewhere.</summary>
+    private static string PicturesFolder(HostOptions options)
+    {
+        if (options.DataDir is { } dir)
+        {
+            return Path.Combine(Path.GetFullPath(dir), "pictures");
+        }
+
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        return pictures.Length > 0 ? pictures : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
+    }
+
     private static ScreenshotAtFrame AddScreenshot(Scene scene, int frame, string path)
     {
         var holder = new SceneObject("Screenshot");
@@ -109,7 +149,7 @@ public static class WindowHost
         return screenshot;
     }
 
-    private static int Loop(HostOptions options, GameWindow window, PreparedRun run)
+    private static int Loop(HostOptions options, GameWindow window, PreparedRun run, AdvertPanel advert)
     {
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed;
@@ -120,7 +160,12 @@ public static class WindowHost
             var measured = frames == 0 ? 1.0 / GameWindow.FramesPerSecond : (now - frameStart).TotalSeconds;
             frameStart = now;
 
-            run.Scene.RunFrame(FrameTime.Clamp(measured));
+            var seconds = FrameTime.Clamp(measured);
+            // Withheld from the start of the frame in which the viewer closes the advertisement too, so the
+            // press that closed it reaches nothing under it.
+            run.Input.Withheld = advert.IsShowing;
+            advert.Update(seconds);
+            run.Scene.RunFrame(seconds);
             frames++;
 
             if (WindowShortcuts.Quits(run.Input.Keyboard))

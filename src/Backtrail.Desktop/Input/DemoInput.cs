@@ -12,7 +12,7 @@ public sealed class DemoInput(RaylibInput window) : IInputSource
     private Key? held;
 
     /// <summary>Set once the scene it plays is laid out; until then only the window's input counts.</summary>
-    public Autopilot? Pilot { get; set; }
+    public AutoPlayer? Pilot { get; set; }
 
     public void Sample(InputState state)
     {

@@ -13,6 +13,7 @@ public sealed class KeyBindings
         (Key.Space, KeyboardKey.Space),
         (Key.Enter, KeyboardKey.Enter),
         (Key.Enter, KeyboardKey.KpEnter),
+        (Key.P, KeyboardKey.P),
     };
 
     private KeyBindings((Key Key, KeyboardKey Raylib)[] pairs) => Pairs = pairs;

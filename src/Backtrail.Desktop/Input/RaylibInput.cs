@@ -14,6 +14,13 @@ public sealed class RaylibInput(KeyBindings bindings) : IInputSource
     private readonly KeyFrame keys = new();
     private readonly GamepadMapping gamepad = new();
     private readonly TouchTracker touches = new();
+    private bool focused;
+
+    /// <summary>
+    /// While set the game gets no keys, pointer or touches, because a panel of the host's own covers it;
+    /// the screen's size and the focus still come through.
+    /// </summary>
+    public bool Withheld { get; set; }
 
     public RaylibInput()
         : this(KeyBindings.Default)
@@ -28,10 +35,21 @@ public sealed class RaylibInput(KeyBindings bindings) : IInputSource
         var height = Raylib.GetScreenHeight();
         state.ScreenWidth = Raylib.GetScreenWidth();
         state.ScreenHeight = height;
-
+        var nowFocused = Raylib.IsWindowFocused();
+        state.LostFocus = focused && !nowFocused;
+        focused = nowFocused;
         keys.Clear();
+        // Read even while withheld, so that the window's own keys stay current over a host panel.
         Keyboard.Read(keys);
         gamepad.Map(PadReading.ReadFirstPad(), keys);
+        if (Withheld)
+        {
+            keys.Clear();
+            keys.Publish(state);
+            state.MouseButtonHeld = false;
+            return;
+        }
+
         keys.Publish(state);
 
         state.MouseButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Left);

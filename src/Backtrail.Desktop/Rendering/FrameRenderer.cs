@@ -35,6 +35,9 @@ public sealed class FrameRenderer : IFrameRenderer
 
     public List<IOverlayPainter> Overlays { get; } = new();
 
+    /// <summary>The shapes and meshes the last frame drew on the board.</summary>
+    public int Drawn { get; private set; }
+
     public void Draw(Scene scene)
     {
         Raylib.BeginDrawing();
@@ -112,6 +115,7 @@ public sealed class FrameRenderer : IFrameRenderer
         }
 
         order.AsSpan(0, count).Sort();
+        Drawn = count;
         for (var i = 0; i < count; i++)
         {
             var drawable = visible[(int)(order[i] & 0xFFFFFFFF)];

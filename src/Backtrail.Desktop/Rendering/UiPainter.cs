@@ -28,6 +28,9 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
     /// <param name="metrics">The same font's measures, by which the scene lays its labels out.</param>
     public UiPainter(FontAtlas atlas, FontMetrics metrics) => text = new TextPainter(atlas, metrics);
 
+    /// <summary>The font uploaded once for the window, for the host's own panels.</summary>
+    internal TextPainter Text => text;
+
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
         mapping = new CanvasMapping(screenWidth, screenHeight);

@@ -14,6 +14,9 @@ public sealed class DeferredPreferenceStore : IPreferenceStore, IDisposable
 
     private SqlitePreferenceStore Store => opening.GetAwaiter().GetResult();
 
+    /// <summary>The store's line for the screen, once the file is open.</summary>
+    public string? Notice => Store.Notice;
+
     public int GetInt(string key) => Store.GetInt(key);
 
     public float GetFloat(string key) => Store.GetFloat(key);

@@ -1,21 +1,21 @@
-using System.Globalization;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Storage;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Backtrail.Desktop.Storage;
 
 /// <summary>
-/// Preferences in one SQLite file. A file that cannot be read is moved aside and replaced by an empty
-/// one; when not even that works the store keeps values for the session only (<see cref="IsDurable"/>
-/// is false). Either way the game gets a working store and the log gets one line saying why.
+/// Preferences in one SQLite file. A write commits before it returns, unless another program holds the
+/// file or the disk is full: then it waits in memory and the store's worker commits it off the frame.
+/// Only a file SQLite calls damaged is set aside; one that cannot be written is read, one that cannot be
+/// read is left alone, and either way <see cref="Notice"/> tells the player that progress is not kept.
 /// </summary>
 public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
 {
     public const string FileName = "prefs.db";
 
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
+    private const string KeptUntilQuit = "Progress cannot be saved; it lasts until you quit.";
 
     // float_bits holds a float's 32 bits as an INTEGER: a REAL column would turn -0 into 0 and NaN into NULL.
     private const string CreateTable =
@@ -29,52 +29,46 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         ) WITHOUT ROWID
         """;
 
-    private const string Upsert =
-        """
-        INSERT INTO prefs (key, type, int_value, float_bits, text_value)
-        VALUES ($key, $type, $int, $float, $text)
-        ON CONFLICT (key) DO UPDATE SET
-            type = excluded.type,
-            int_value = excluded.int_value,
-            float_bits = excluded.float_bits,
-            text_value = excluded.text_value
-        """;
-
-    private static readonly string[] SideFileSuffixes = ["-wal", "-shm", "-journal"];
-
-    // Boxed once so that a write does not box its type code.
-    private static readonly object[] TypeCodes = [(long)PreferenceType.Int, (long)PreferenceType.Float, (long)PreferenceType.String];
+    private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(3);
 
     private readonly string path;
     private readonly ILog log;
     private readonly SqliteConnection? connection;
-    private readonly SqliteCommand? upsert;
+    private readonly PreferenceWriter? writer;
+    private readonly StoreWorker? worker;
+    private readonly PendingWrites pending = new();
+    private readonly List<KeyValuePair<string, PreferenceValue>> batch = new(PendingWrites.Room);
+    private readonly HashSet<string> failedKeys = new(StringComparer.Ordinal);
+    private StoreMode mode;
+    private string? notice;
     private bool disposed;
 
-    private SqlitePreferenceStore(string path, ILog log, SqliteConnection? connection)
+    private SqlitePreferenceStore(string path, ILog log, StoreMode mode, SqliteConnection? connection, string? notice)
     {
         this.path = path;
         this.log = log;
+        this.mode = mode;
         this.connection = connection;
+        this.notice = notice;
         if (connection is null)
         {
             return;
         }
 
-        // One prepared statement for the life of the store: a write binds five values and runs it.
-        upsert = connection.CreateCommand();
-        upsert.CommandText = Upsert;
-        upsert.Parameters.Add("$key", SqliteType.Text);
-        upsert.Parameters.Add("$type", SqliteType.Integer);
-        upsert.Parameters.Add("$int", SqliteType.Integer);
-        upsert.Parameters.Add("$float", SqliteType.Integer);
-        upsert.Parameters.Add("$text", SqliteType.Text);
-        // Preparing also checks that an existing table has the key constraint the upsert relies on.
-        upsert.Prepare();
+        raw.sqlite3_busy_timeout(connection.Handle, 0);
+        writer = new PreferenceWriter(connection.Handle!);
+        worker = new StoreWorker(path, pending, log);
     }
 
-    /// <summary>False when the file could not be used at all and values last only until the game closes.</summary>
-    public bool IsDurable => connection is not null;
+    public StoreMode Mode => mode;
+
+    public bool IsDurable => mode == StoreMode.Durable;
+
+    /// <summary>Writes kept in memory until the file takes them again.</summary>
+    public int WaitingWrites => pending.Count;
+
+    /// <summary>One line for the screen when the stored progress cannot be kept, or null.</summary>
+    public string? Notice => notice;
 
     public static SqlitePreferenceStore OpenIn(DataFolders folders, ILog log) =>
         Open(Path.Combine(folders.Data, FileName), log);
@@ -87,38 +81,40 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            return Connect(path, log);
         }
-        // Another running copy of the game holding a lock is no reason to move a good file aside.
-        catch (Exception e) when (IsStorageFailure(e) && !IsBusy(e) && File.Exists(path))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string aside;
-            try
-            {
-                aside = MoveAside(path);
-            }
-            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
-            {
-                return SessionOnly(path, log, $"{e.Message}, and it could not be moved aside: {moveFailure.Message}");
-            }
+            return InMemory(path, log, $"its folder cannot be made: {e.Message}");
+        }
 
-            log.Write($"prefs: moved unreadable {path} to {aside} ({e.Message}); starting with empty preferences");
-        }
-        catch (Exception e) when (IsStorageFailure(e))
+        if (FileKind.WhyNotPlain(path, out _, out _) is { } why)
         {
-            return SessionOnly(path, log, e.Message);
+            return InMemory(path, log, why);
         }
 
         try
         {
-            return Connect(path, log);
+            return OpenWritable(path, log);
         }
-        catch (Exception e) when (IsStorageFailure(e))
+        catch (SqliteException e) when (SqliteResult.IsDamage(e.SqliteErrorCode))
         {
-            return SessionOnly(path, log, e.Message);
+            return SetAside(path, log, e.Message, []);
+        }
+        catch (DamagedFileException e)
+        {
+            return SetAside(path, log, e.Message, e.Readable);
+        }
+        catch (SqliteException e) when (SqliteResult.RefusesWrites(e.SqliteErrorCode) || SqliteResult.Family(e.SqliteErrorCode) is SqliteResult.Full or SqliteResult.IoError)
+        {
+            return OpenReadOnly(path, log, e.Message);
+        }
+        catch (SqliteException e)
+        {
+            return InMemory(path, log, e.Message);
         }
     }
 
+    /// <summary>Waits a bounded time for writes still waiting, checkpoints, and closes the file.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -127,64 +123,94 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         }
 
         disposed = true;
-        upsert?.Dispose();
+        var left = worker?.Stop(QuitWait) ?? 0;
+        if (left > 0)
+        {
+            log.Write($"prefs: gave up on {left} writes still waiting for {path}; they are lost");
+        }
+
+        writer?.Dispose();
         connection?.Dispose();
     }
 
     protected override void Commit(string key, PreferenceValue value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (upsert is null)
+        if (mode != StoreMode.Durable || writer is null || worker is null)
         {
             return;
         }
 
-        var parameters = upsert.Parameters;
-        parameters["$key"].Value = key;
-        parameters["$type"].Value = TypeCodes[(int)value.Type];
-        parameters["$int"].Value = value.Type == PreferenceType.Int ? value.IntValue : DBNull.Value;
-        parameters["$float"].Value = value.Type == PreferenceType.Float ? BitConverter.SingleToInt32Bits(value.FloatValue) : DBNull.Value;
-        parameters["$text"].Value = value.Type == PreferenceType.String ? value.StringValue : DBNull.Value;
-        try
+        // While writes wait, a newer one joins them, or an older value could land after it; the game's
+        // connection commits them together when the file lets it, without waiting, as the worker does.
+        int result;
+        if (pending.Count > 0)
         {
-            upsert.ExecuteNonQuery();
+            pending.Put(key, value);
+            pending.CopyTo(batch);
+            result = writer.WriteAll(batch);
+            if (result == SqliteResult.Done)
+            {
+                pending.Settle(batch);
+                worker.NoteWrite();
+            }
+
+            return;
         }
-        // A failed save (disk full, I/O error) must not end a game in progress. The value stays in the
-        // cache for the session and the log records that it was not saved; the next write tries again.
-        catch (SqliteException e)
+
+        result = writer.Write(key, value);
+        if (result == SqliteResult.Done)
         {
-            log.Write($"prefs: could not save \"{key}\" to {path} ({e.Message}); it lasts only until the game closes");
+            worker.NoteWrite();
+        }
+        else if (SqliteResult.PassesLater(result))
+        {
+            pending.Put(key, value);
+            worker.NoteQueued(result);
+        }
+        else if (SqliteResult.RefusesWrites(result))
+        {
+            mode = StoreMode.ReadOnly;
+            notice = KeptUntilQuit;
+            log.Write($"prefs: {path} no longer takes writes ({writer.LastError}); changes last until the game quits");
+        }
+        // The value stays in memory for the session; the next write of the key tries the file again.
+        else if (failedKeys.Add(key))
+        {
+            log.Write($"prefs: could not save \"{key}\" to {path} ({writer.LastError}); it lasts until the game quits unless a later write saves it");
         }
     }
 
-    private static SqlitePreferenceStore Connect(string path, ILog log)
+    private static SqlitePreferenceStore OpenWritable(string path, ILog log)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose, so a moved-aside file would
-            // still be the one written to.
-            Pooling = false,
-        }.ToString());
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            connection.Open();
-            // With the WAL journal, NORMAL commits each write to the log before the call returns, so it
-            // survives the game being killed or crashing; only a power cut can cost the last writes, never
-            // the file. FULL would add an fsync to every write, several times the cost of the write itself.
-            Run(connection, "PRAGMA synchronous=NORMAL");
-            // Nothing before the journal switch rewrites a file that already has a prefs table, so one
-            // that turns out not to be ours is moved aside exactly as it was found.
+            // SQLite falls back to reading a file it may not write; a write would only fail later.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new SqliteException("the file is read-only", SqliteResult.ReadOnly);
+            }
+
+            // Nothing before the integrity check writes, so a file that fails it is set aside as it was found.
             if (Run(connection, "PRAGMA quick_check") is not "ok")
             {
-                throw new InvalidDataException("the file fails SQLite's integrity check");
+                throw new DamagedFileException("the file fails SQLite's integrity check", SalvageRows(connection));
             }
 
             Run(connection, CreateTable);
-            var rows = ReadAll(connection);
-            var store = new SqlitePreferenceStore(path, log, connection);
+            // Taking the write lock once tells a file that can be read but not written before anything is shown.
+            Run(connection, "BEGIN IMMEDIATE");
+            Run(connection, "ROLLBACK");
+            var rows = StoredRows.Read(connection, log);
+            // With the WAL journal, NORMAL commits each write to the log before the call returns, so it
+            // survives the game being killed; only a power cut can cost the last writes, never the file.
             Run(connection, "PRAGMA journal_mode=WAL");
+            Run(connection, "PRAGMA synchronous=NORMAL");
+            // Checkpoints are the worker's, off the frame; after each one the log is cut back to this size.
+            Run(connection, "PRAGMA wal_autocheckpoint=0");
+            Run(connection, $"PRAGMA journal_size_limit={StoreWorker.JournalSizeLimit}");
+            var store = new SqlitePreferenceStore(path, log, StoreMode.Durable, connection, notice: null);
             foreach (var (key, value) in rows)
             {
                 store.Load(key, value);
@@ -199,33 +225,134 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         }
     }
 
-    private static List<(string Key, PreferenceValue Value)> ReadAll(SqliteConnection connection)
+    private static SqlitePreferenceStore OpenReadOnly(string path, ILog log, string whyNotWritable)
     {
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, type, int_value, float_bits, text_value FROM prefs";
-        using var reader = select.ExecuteReader();
-        var rows = new List<(string, PreferenceValue)>();
-        while (reader.Read())
+        List<(string Key, PreferenceValue Value)> rows;
+        try
         {
-            rows.Add((reader.GetValue(0) as string ?? throw Unexpected("a key that is not text"), Decode(reader)));
+            rows = ReadOnlyRows(path, log);
+        }
+        catch (SqliteException e)
+        {
+            return InMemory(path, log, $"{whyNotWritable}; reading it failed too: {e.Message}");
         }
 
-        return rows;
+        log.Write($"prefs: {path} can be read but not written ({whyNotWritable}); changes last until the game quits");
+        var store = new SqlitePreferenceStore(path, log, StoreMode.ReadOnly, connection: null, KeptUntilQuit);
+        foreach (var (key, value) in rows)
+        {
+            store.Load(key, value);
+        }
+
+        return store;
     }
 
-    // A row this game never writes means the file is not what it appears to be, so it is not trusted.
-    private static PreferenceValue Decode(SqliteDataReader row) => row.GetValue(1) switch
+    /// <summary>
+    /// Reading a WAL file takes a shared-memory file beside it, which a read-only folder or a full disk
+    /// refuses. With no log of writes to replay, the file alone holds everything and is read as unchanging.
+    /// </summary>
+    private static List<(string Key, PreferenceValue Value)> ReadOnlyRows(string path, ILog log)
     {
-        (long)PreferenceType.Int => PreferenceValue.Of(Int32(row.GetValue(2))),
-        (long)PreferenceType.Float => PreferenceValue.Of(BitConverter.Int32BitsToSingle(Int32(row.GetValue(3)))),
-        (long)PreferenceType.String => PreferenceValue.Of(row.GetValue(4) as string ?? throw Unexpected("a text value that is not text")),
-        var other => throw Unexpected($"an unknown value type {other}"),
-    };
+        try
+        {
+            using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+            return StoredRows.Read(connection, log);
+        }
+        catch (SqliteException) when (new FileInfo(path + "-wal") is { Exists: false } or { Length: 0 })
+        {
+            using var connection = Connect($"{new Uri(path).AbsoluteUri}?immutable=1", SqliteOpenMode.ReadOnly);
+            return StoredRows.Read(connection, log);
+        }
+    }
 
-    private static int Int32(object value) =>
-        value is long n && n is >= int.MinValue and <= int.MaxValue ? (int)n : throw Unexpected("a number that is not a 32-bit integer");
+    private static SqlitePreferenceStore InMemory(string path, ILog log, string reason)
+    {
+        log.Write($"prefs: cannot read {path} ({reason}); it is left as it is and progress lasts until the game quits");
+        return new SqlitePreferenceStore(path, log, StoreMode.InMemory, connection: null,
+            "Saved progress cannot be read; nothing will be kept.");
+    }
 
-    private static InvalidDataException Unexpected(string what) => new($"the prefs table holds {what}");
+    /// <summary>
+    /// Moves a damaged file and its side files aside and starts a new one holding whatever rows could still
+    /// be read, so that the set-aside copy is never the only one of a value the game then counts on from.
+    /// </summary>
+    private static SqlitePreferenceStore SetAside(string path, ILog log, string reason, List<(string Key, PreferenceValue Value)> readable)
+    {
+        string aside;
+        try
+        {
+            aside = DamagedFile.MoveAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return InMemory(path, log, $"{reason}, and it could not be set aside: {e.Message}");
+        }
+
+        log.Write($"prefs: set damaged {path} aside as {aside} ({reason}); {readable.Count} values could still be read and are kept");
+        SqlitePreferenceStore store;
+        try
+        {
+            store = OpenWritable(path, log);
+        }
+        catch (SqliteException e)
+        {
+            return InMemory(path, log, e.Message);
+        }
+
+        foreach (var (key, value) in readable)
+        {
+            switch (value.Type)
+            {
+                case PreferenceType.Int:
+                    store.SetInt(key, value.IntValue);
+                    break;
+                case PreferenceType.Float:
+                    store.SetFloat(key, value.FloatValue);
+                    break;
+                default:
+                    store.SetString(key, value.StringValue!);
+                    break;
+            }
+        }
+
+        return store;
+    }
+
+    private static List<(string Key, PreferenceValue Value)> SalvageRows(SqliteConnection connection)
+    {
+        try
+        {
+            return StoredRows.Read(connection, new RecordingLog());
+        }
+        catch (SqliteException)
+        {
+            return [];
+        }
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode openMode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = openMode,
+            // A pooled connection would keep the file open after Dispose, so a file set aside would
+            // still be the one written to.
+            Pooling = false,
+            // Another program holding a lock while the game starts is waited for this long, off the frame.
+            DefaultTimeout = 2,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
 
     private static object? Run(SqliteConnection connection, string sql)
     {
@@ -233,32 +360,4 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
-
-    private static string MoveAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        File.Move(path, aside);
-        // Side files keep SQLite's naming next to the moved file, so the pair can still be opened together.
-        foreach (var suffix in SideFileSuffixes)
-        {
-            if (File.Exists(path + suffix))
-            {
-                File.Move(path + suffix, aside + suffix);
-            }
-        }
-
-        return aside;
-    }
-
-    private static SqlitePreferenceStore SessionOnly(string path, ILog log, string reason)
-    {
-        log.Write($"prefs: cannot keep preferences in {path} ({reason}); changes last only until the game closes");
-        return new SqlitePreferenceStore(path, log, connection: null);
-    }
-
-    private static bool IsStorageFailure(Exception e) =>
-        e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException;
-
-    private static bool IsBusy(Exception e) => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
 }

@@ -4,6 +4,7 @@ using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
+using Backtrail.Platform.Services;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.UI;
 
@@ -16,14 +17,18 @@ namespace Backtrail.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    /// <param name="renderer">Stands in for the window's drawing in tests of the frame; none by default.</param>
-    public HeadlessHost(int seed, IPreferenceStore? preferences = null, IRandom? random = null, RecordingLog? log = null, IFrameRenderer? renderer = null)
+    /// <param name="services">
+    /// Changes the scene's services before it is made: a renderer standing in for the window's drawing, a
+    /// real sound device, or a service a test scripts. The defaults draw nothing and record the sounds.
+    /// </param>
+    public HeadlessHost(int seed, IPreferenceStore? preferences = null, IRandom? random = null, RecordingLog? log = null, Func<SceneServices, SceneServices>? services = null)
     {
         Input = new ScriptedInputSource();
         Log = log ?? new RecordingLog();
         Preferences = preferences ?? new MemoryPreferenceStore();
         Audio = new RecordingAudioDevice();
-        Scene = new Scene(new SceneServices(Input, random ?? new SeededRandom(seed), Log, Preferences, Font.Value) { Audio = Audio, Renderer = renderer });
+        var defaults = new SceneServices(Input, random ?? new SeededRandom(seed), Log, Preferences, Font.Value) { Audio = Audio, RewardedVideo = RewardedVideo };
+        Scene = new Scene(services is null ? defaults : services(defaults));
     }
 
     /// <summary>The bundled font, read once for every headless scene of the process: it never changes.</summary>
@@ -36,6 +41,8 @@ public sealed class HeadlessHost
     public RecordingLog Log { get; }
 
     public RecordingAudioDevice Audio { get; }
+
+    public RecordingRewardedVideo RewardedVideo { get; } = new();
 
     public IPreferenceStore Preferences { get; }
 

@@ -28,6 +28,9 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>The window lost the keyboard since the last frame; a window that never had it has lost nothing.</summary>
+    public bool LostFocus { get; set; }
+
     public bool GetKey(Key key) => held[(int)key];
 
     public bool GetKeyDown(Key key) => down[(int)key];
@@ -42,6 +45,7 @@ public sealed class InputState
         MouseButtonDown = false;
         MouseButtonUp = false;
         MouseWheel = 0f;
+        LostFocus = false;
         touches.Clear();
     }
 

@@ -19,6 +19,7 @@ public sealed class ScriptedInputSource : IInputSource
     private bool mouseReleased;
     private Vector2 mousePosition;
     private float wheel;
+    private bool focusLost;
 
     public int ScreenWidth { get; set; } = DefaultScreen.Width;
     public int ScreenHeight { get; set; } = DefaultScreen.Height;
@@ -57,6 +58,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Wheel(float amount) => wheel += amount;
 
+    /// <summary>The window loses the keyboard to another one.</summary>
+    public void LoseFocus() => focusLost = true;
+
     public void TouchBegin(int fingerId, Vector2 position) =>
         touches.Add(new Touch(fingerId, TouchPhase.Began, position));
 
@@ -84,6 +88,9 @@ public sealed class ScriptedInputSource : IInputSource
         mousePressed = false;
         mouseReleased = false;
         wheel = 0f;
+
+        state.LostFocus = focusLost;
+        focusLost = false;
 
         state.ScreenWidth = ScreenWidth;
         state.ScreenHeight = ScreenHeight;

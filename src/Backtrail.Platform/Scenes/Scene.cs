@@ -56,6 +56,9 @@ public sealed class Scene
 
     public CanvasRegistry Canvases { get; } = new();
 
+    /// <summary>Work handed over from other threads, or from outside the frame, to run in the next frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     internal RoutineScheduler Routines { get; }
@@ -128,14 +131,14 @@ public sealed class Scene
 
     /// <summary>
     /// One frame, always in this order:
-    /// 1. input is sampled;
+    /// 1. input is sampled, then the work handed over to the main thread runs, in the order it came;
     /// 2. trigger volumes report the contacts they gained and lost;
     /// 3. Start runs for components that have not started;
     /// 4. Update of every running component, in creation order;
     /// 5. routines waiting for the next frame or for a wait that has run out take their step;
     /// 6. the audio device takes the frame's sound and the renderer draws the frame;
     /// 7. routines waiting for the end of the frame take their step, and the drawn frame is shown;
-    /// 8. objects destroyed during the frame are removed.
+    /// 8. objects destroyed during the frame are removed (those from a pool go back to it).
     /// </summary>
     public void RunFrame(float deltaTime)
     {
@@ -145,6 +148,8 @@ public sealed class Scene
 
         Input.BeginFrame();
         inputSource.Sample(Input);
+
+        MainThread.RunWaiting();
 
         Volumes.ReportContacts();
 
@@ -331,6 +336,12 @@ public sealed class Scene
             var target = destroyQueue[i];
             if (target.IsDestroyed)
             {
+                continue;
+            }
+
+            if (target.Pool is { } pool)
+            {
+                pool.Return(target);
                 continue;
             }
 

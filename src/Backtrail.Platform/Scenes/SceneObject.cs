@@ -54,6 +54,9 @@ public sealed class SceneObject
     // Components would box an enumerator each time.
     internal List<Component> ComponentList => components;
 
+    /// <summary>The pool the object goes back to when it is destroyed, if it came from one.</summary>
+    internal ObjectPool? Pool { get; set; }
+
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T { Object = this };
@@ -202,6 +205,22 @@ public sealed class SceneObject
         {
             joined.Adopt(this);
         }
+    }
+
+    /// <summary>Takes the object out of the scene's tree, for a pool to keep it; it stays in the scene.</summary>
+    internal void Detach()
+    {
+        if (Parent is { } parent)
+        {
+            parent.children.Remove(this);
+        }
+        else
+        {
+            Scene?.RemoveRoot(this);
+        }
+
+        Parent = null;
+        Transform.ForceDirty();
     }
 
     internal void OnMoved()

@@ -3,6 +3,7 @@ using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Rendering;
+using Backtrail.Platform.Services;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.UI;
 
@@ -20,4 +21,16 @@ public sealed record SceneServices(IInputSource Input, IRandom Random, ILog Log,
     public IFrameRenderer? Renderer { get; init; }
 
     public IScreenCapture? Capture { get; init; }
+
+    public IGamesServicesClient GamesServices { get; init; } = new RecordingGamesServicesClient();
+
+    public IShareSheet ShareSheet { get; init; } = new RecordingShareSheet();
+
+    /// <summary>The app's temporary cache folder, where files made for other apps (a shared picture) are written.</summary>
+    public string CacheFolder { get; init; } = Path.Combine(Path.GetTempPath(), "backtrail-cache");
+
+    /// <summary>Opens outside pages; headless, it only notes the addresses.</summary>
+    public IWebAddressOpener WebAddresses { get; init; } = new RecordingWebAddressOpener();
+
+    public IRewardedVideo RewardedVideo { get; init; } = new RecordingRewardedVideo();
 }

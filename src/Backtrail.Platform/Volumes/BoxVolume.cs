@@ -85,10 +85,13 @@ public sealed class BoxVolume : Component
         }
     }
 
-    protected internal override void Awake() => Scene.Volumes.Add(this);
+    // A volume is in the world only while it can take part: an inactive board leaves the grid and the
+    // triggers' list alone.
+    protected internal override void OnEnable() => Scene.Volumes.Add(this);
 
     protected internal override void OnDisable()
     {
+        Scene.Volumes.Remove(this);
         // Contacts are dropped without a leave notice; coming back counts as a new arrival.
         Generation++;
         Contacts?.Clear();

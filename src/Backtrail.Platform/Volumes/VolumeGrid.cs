@@ -13,6 +13,16 @@ internal sealed class VolumeGrid
 
     public float CellSize { get; }
 
+    /// <summary>Makes room for that many occupied cells at once, so that reaching them later allocates nothing.</summary>
+    public void Reserve(int count, int volumesPerCell)
+    {
+        cells.EnsureCapacity(count);
+        for (var i = cells.Count + spareCells.Count; i < count; i++)
+        {
+            spareCells.Push(new List<BoxVolume>(volumesPerCell));
+        }
+    }
+
     public void Insert(BoxVolume volume)
     {
         var b = volume.Bounds;

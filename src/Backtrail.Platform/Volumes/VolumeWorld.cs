@@ -39,6 +39,18 @@ public sealed class VolumeWorld
         cellSizes[layer] = size;
     }
 
+    /// <summary>
+    /// Makes room in a layer's grid for that many unit boxes laid one unit apart, so that play spreading
+    /// them over new ground allocates nothing. A cell of side c meets at most (c + 1)² of them, and they
+    /// cover about one cell per c² boxes; the room is twice that, for the edges.
+    /// </summary>
+    public void Reserve(int layer, int unitBoxes)
+    {
+        var cellSize = cellSizes[layer];
+        var perAxis = (int)MathF.Ceiling(cellSize) + 1;
+        GridOf(layer).Reserve(2 * (int)MathF.Ceiling(unitBoxes / (cellSize * cellSize)), perAxis * perAxis);
+    }
+
     /// <summary>True when a ray from the point straight down, of any length, meets a volume.</summary>
     public bool RaycastDown(Vector3 origin, int layerMask = Layers.All)
     {
@@ -136,6 +148,11 @@ public sealed class VolumeWorld
 
     internal void Add(BoxVolume volume)
     {
+        if (volume.Registered)
+        {
+            return;
+        }
+
         if (volume.Id == 0)
         {
             volume.Id = nextId++;
@@ -170,6 +187,9 @@ public sealed class VolumeWorld
             grids[volume.Layer]?.Remove(volume);
         }
     }
+
+    /// <summary>Gives a volume out of the world the place of one created now.</summary>
+    internal void Renumber(BoxVolume volume) => volume.Id = nextId++;
 
     internal void QueueMoved(BoxVolume volume)
     {

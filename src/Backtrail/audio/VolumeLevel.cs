@@ -10,6 +10,15 @@ public static class VolumeLevel
     /// </summary>
     public const float FirstLaunch = 0.7f;
 
+    /// <summary>The bottom of the sliders' range: −80 dB, the mixer's silence, while still a level that was set.</summary>
+    public const float Lowest = 0.0001f;
+
     /// <summary>20·log10 of the level; a level of 0 (never set) counts as <see cref="FirstLaunch"/>.</summary>
-    public static float ToDecibels(float level) => 20f * MathF.Log10(level > 0f ? level : FirstLaunch);
+    public static float ToDecibels(float level) => 20f * MathF.Log10(Shown(level));
+
+    /// <summary>
+    /// Where a slider stands for a stored level: the level itself, or <see cref="FirstLaunch"/> for a level
+    /// never set. The sliders' range starts above 0, so a level a slider stores is never read as unset.
+    /// </summary>
+    public static float Shown(float level) => level > 0f ? level : FirstLaunch;
 }

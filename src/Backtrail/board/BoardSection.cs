@@ -151,6 +151,15 @@ public sealed class BoardSection : Component
         return open;
     }
 
+    /// <summary>Brings every tile of a reused section back to what a new one starts as; the grid and its indices stay.</summary>
+    internal void Renew()
+    {
+        foreach (var tile in grid)
+        {
+            tile.Renew();
+        }
+    }
+
     protected override void Awake()
     {
         random = Scene.Random;

@@ -34,6 +34,7 @@ public sealed class Tile : Component
     public int timesVisited;
 
     private Drawable? drawable;
+    private bool shownWhenMade;
 
     public State MyState => state;
 
@@ -87,9 +88,21 @@ public sealed class Tile : Component
 
     public override string ToString() => $"{state} row: {row} col: {col}";
 
+    /// <summary>Brings a tile of a reused section back to what a new one starts as.</summary>
+    internal void Renew()
+    {
+        ChangeState(State.Death);
+        timesVisited = 0;
+        if (drawable is not null)
+        {
+            drawable.Enabled = shownWhenMade;
+        }
+    }
+
     protected override void Awake()
     {
         drawable = GetComponent<Drawable>();
+        shownWhenMade = drawable?.Enabled ?? false;
         ChangeState(State.Death);
         timesVisited = 0;
     }

@@ -5,6 +5,7 @@ using Backtrail.Pickups;
 using Backtrail.Shop;
 using Backtrail.Players;
 using Backtrail.Platform.Scenes;
+using Backtrail.UI;
 
 namespace Backtrail.Game;
 
@@ -33,12 +34,20 @@ public sealed class GameManager : Component
     [Required]
     public PowerupsPickUp? powerupsPickUp;
     [Required]
+    public DeathMenuManager? deathMenuManager;
+    [Required]
     public Skins? skins;
     [Required]
     public Player? player;
     public int currentScore;
 
+    /// <summary>The leaderboard the stored high score goes to at every new run.</summary>
+    public string leaderboard_highscore = "";
+
     private AudioManager? audioManager;
+
+    /// <summary>Where every section comes from, filled when the game is laid out.</summary>
+    public SectionPool Sections { get; private set; } = null!;
 
     public void StartGame()
     {
@@ -69,9 +78,14 @@ public sealed class GameManager : Component
         powerupsManger!.Reset();
         collectiblesManager!.Reset();
         player!.Reset();
+        deathMenuManager!.watchedAd = false;
+        deathMenuManager.timesContinued = 0;
         powerupsPickUp!.Reset();
+        LeaderboardService.AddScoreToLeaderboard(leaderboard_highscore, Scene.Preferences.GetInt(StoredKeys.HighScore));
         StartGame();
     }
+
+    protected override void Awake() => Sections = new SectionPool(Scene, boardSection!, size);
 
     protected override void Start()
     {
@@ -100,7 +114,7 @@ public sealed class GameManager : Component
 
     private BoardSection Create(Vector3 pos)
     {
-        var section = Scene.Instantiate(boardSection!, pos).GetComponent<BoardSection>()!;
+        var section = Sections.Take(pos);
         section.FillSides();
         return section;
     }

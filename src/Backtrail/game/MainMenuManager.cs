@@ -1,6 +1,7 @@
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Volumes;
 using Backtrail.Players;
+using Backtrail.UI;
 
 namespace Backtrail.Game;
 
@@ -20,6 +21,10 @@ public sealed class MainMenuManager : Component
     public Player? player;
     [Required]
     public MainCamera? mainCamera;
+    [Required]
+    public MenuDropDown? dropDown;
+    [Required]
+    public MenuButton? menuButton;
     [Required]
     public BoxVolume? powerupsPickUp;
     public bool inMainMenu;
@@ -49,7 +54,9 @@ public sealed class MainMenuManager : Component
         var prefs = Scene.Preferences;
         prefs.SetInt(StoredKeys.TotalGames, prefs.GetInt(StoredKeys.TotalGames) + 1);
         inMainMenu = false;
+        dropDown!.InstaDown();
         powerupsPickUp!.Enabled = true;
+        menuButton!.StopRotation();
         mainCamera!.ZoomCamera(0.8f, mainCamera.inGameZoom);
         canvasManager!.TurnOffMainMenu();
         canvasManager.TurnOnOverlayCanvas();

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Backtrail.Game;
 
 /// <summary>
@@ -21,14 +23,30 @@ public static class StoredKeys
     public const string MusicVolume = "MusicVolume";
     public const string SoundsVolume = "SoundsVolume";
 
+    /// <summary>The way the piece moves, by its option name ("runner", "steps", "snake"); none means the runner.</summary>
+    public const string Mover = "Mover";
+
     /// <summary>The suffix of a skin's ownership key: the skin's name followed by this.</summary>
     public const string UnlockedSuffix = "Unlocked";
 
     /// <summary>The first skin, owned from the first start on.</summary>
     public const string BlueSquareUnlocked = "BlueSquare" + UnlockedSuffix;
 
+    /// <summary>The suffix of a power-up's upgrade-level key: the power-up's name followed by this.</summary>
+    public const string ProgressSuffix = "Progress";
+
+    // The shop reads composed keys every frame; each is made once per name, so those reads allocate
+    // nothing. Shared by every scene of the process (tests run several at once), hence concurrent.
+    private static readonly ConcurrentDictionary<string, string> UnlockedKeys = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, string> ProgressKeys = new(StringComparer.Ordinal);
+
     /// <summary>The currency totals by the word the shop shows: "Coins" and "Gems".</summary>
     public static string TotalOf(string currencyWord) => "Total" + currencyWord;
 
-    public static string UnlockedOf(string skinName) => skinName + UnlockedSuffix;
+    public static string UnlockedOf(string skinName) => Composed(UnlockedKeys, skinName, UnlockedSuffix);
+
+    public static string ProgressOf(string powerupName) => Composed(ProgressKeys, powerupName, ProgressSuffix);
+
+    private static string Composed(ConcurrentDictionary<string, string> made, string name, string suffix) =>
+        made.GetOrAdd(name, static (n, s) => n + s, suffix);
 }

@@ -35,8 +35,9 @@ internal static class PicturePalette
 
     public static readonly Color BackdropTop = new(0.09f, 0.1f, 0.15f);
     public static readonly Color BackdropBottom = new(0.17f, 0.19f, 0.28f);
-    public static readonly Color PathTile = new(0.94f, 0.93f, 0.89f);
-    public static readonly Color DeathTile = new(0.11f, 0.12f, 0.17f);
+    // Path and Death are the two tiles dark mode swaps, plain white and black either way round.
+    public static readonly Color PathTile = Color.White;
+    public static readonly Color DeathTile = Color.Black;
     public static readonly Color TrailPath = new(0.14f, 0.58f, 0.6f);
     public static readonly Color CoinTile = new(1f, 0.92f, 0.62f);
     public static readonly Color GemTile = new(0.76f, 0.92f, 1f);
@@ -46,9 +47,8 @@ internal static class PicturePalette
     public static readonly Color InvincibilityTile = new(0.88f, 0.8f, 1f);
     public static readonly Color MagnetFrame = MagnetRed;
 
-    /// <summary>The high-contrast board: pure white and black, every content on white, a darker trail.</summary>
+    /// <summary>The high-contrast board: every content on white, a darker trail, a black backdrop.</summary>
     public static readonly Color StarkBackdrop = Color.Black;
-    public static readonly Color StarkPath = Color.White;
-    public static readonly Color StarkDeath = Color.Black;
+    public static readonly Color StarkContent = Color.White;
     public static readonly Color StarkTrail = new(0.05f, 0.42f, 0.45f);
 }

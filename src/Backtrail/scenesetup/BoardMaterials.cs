@@ -9,15 +9,16 @@ namespace Backtrail.SceneSetup;
 /// <summary>
 /// The shared materials of the board: one per tile state, each content tile wearing its icon as a
 /// decal, plus the piece's own and the magnet frame's. Open tiles stand raised and Death tiles sink,
-/// so that the two differ in shape as well as colour, also once dark mode swaps their colours.
+/// so that the two differ in shape as well as colour, also once dark mode swaps their colours. High
+/// contrast puts every content on white, darkens the trail and blacks out the backdrop.
 /// </summary>
 public sealed class BoardMaterials
 {
     public BoardMaterials(bool highContrast = false)
     {
-        var content = highContrast ? StarkPath : PathTile;
-        White = Tile("White", highContrast ? StarkPath : PathTile, null, Relief.Raised);
-        Black = Tile("Black", highContrast ? StarkDeath : DeathTile, null, Relief.Sunken);
+        var content = StarkContent;
+        White = Tile("White", PathTile, null, Relief.Raised);
+        Black = Tile("Black", DeathTile, null, Relief.Sunken);
         Yellow = Tile("Yellow", highContrast ? content : CoinTile, GamePictures.Coin, Relief.Raised);
         Gray = Tile("Gray", highContrast ? StarkTrail : TrailPath, GamePictures.TrailMark, Relief.Flat);
         Red = Tile("Red", highContrast ? content : MagnetTile, GamePictures.Magnet, Relief.Raised);

@@ -27,5 +27,7 @@ public sealed class MainMenuBuilder : SceneBuilder
         m.player = game.Player;
         m.mainCamera = game.MainCamera;
         m.powerupsPickUp = game.PickupTrigger;
+        m.dropDown = game.DropDown.DropDown;
+        m.menuButton = game.DropDown.MenuButton;
     }
 }

@@ -19,6 +19,7 @@ public sealed class OverlayScreen : SceneBuilder
 {
     public const string PauseButtonName = "PauseButton";
 
+    private const string IconSuffix = "Icon";
     private const float BandHeight = 230f;
     private const float BarWidth = 620f;
     private const float BarHeight = 56f;
@@ -105,6 +106,10 @@ public sealed class OverlayScreen : SceneBuilder
         o.audioManager = game.AudioManager;
     }
 
+    /// <summary>The icon beside a timer bar, which the shop changes once DoubleCoins counts four.</summary>
+    public static Image TimerBarIcon(PowerupSlider bar) =>
+        bar.Object.Parent!.Children.First(static c => c.Name.EndsWith(IconSuffix, StringComparison.Ordinal)).GetComponent<Image>()!;
+
     /// <summary>An icon and its count; the group starts hidden and shows with the first pickup of its kind.</summary>
     private static (Image, TextLabel) Counter(SceneObject band, string name, Picture sprite, float y)
     {
@@ -126,7 +131,7 @@ public sealed class OverlayScreen : SceneBuilder
             new Vector2(0f, 70f + slot * (BarHeight + 34f)), new Vector2(BarWidth + 100f, BarHeight + 20f));
         container.Object.SetActive(false);
         UiBuild.Picture(
-            UiBuild.Place(container.Object, barName + "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(76f, 76f)),
+            UiBuild.Place(container.Object, barName + IconSuffix, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(76f, 76f)),
             sprite, Color.White);
 
         var bar = UiBuild.Place(container.Object, barName, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(BarWidth, BarHeight));

@@ -7,6 +7,7 @@ using Backtrail.Platform.UI;
 using Backtrail.Platform.Volumes;
 using Backtrail.Players;
 using Backtrail.Settings;
+using Backtrail.Shop;
 
 namespace Backtrail.SceneSetup;
 
@@ -121,7 +122,7 @@ public sealed class PieceBuilder : SceneBuilder
     /// </summary>
     private (SceneObject Range, SceneObject Border) BuildMagnet(SceneObject piece, BoardMaterials materials)
     {
-        const float RangeScale = 3.5f * 2f / 2.8f;
+        const float RangeScale = ShopMenuManager.FinalMagnetSize * 2f / ShopMenuManager.FinalMagnetBoxSide;
         var range = new SceneObject("MagnetRange", piece);
         range.SetActive(false);
         range.Transform.LocalScale = new Vector3(RangeScale, 1f, RangeScale);

@@ -20,9 +20,12 @@ public static class SkinCatalog
     {
         (FirstSkin, Shape.Square, new Color(0.1f, 0.32f, 0.86f), 0, ShopMenuManager.CoinCurrency),
         ("RedCircle", Shape.Circle, new Color(0.88f, 0.2f, 0.24f), 300, ShopMenuManager.CoinCurrency),
+        ("PinkSquare", Shape.Square, new Color(0.95f, 0.4f, 0.7f), 450, ShopMenuManager.CoinCurrency),
         ("GreenTriangle", Shape.Triangle, new Color(0.15f, 0.7f, 0.3f), 600, ShopMenuManager.CoinCurrency),
+        ("CyanTriangle", Shape.Triangle, new Color(0.2f, 0.8f, 0.9f), 800, ShopMenuManager.CoinCurrency),
         ("OrangeHexagon", Shape.Hexagon, new Color(1f, 0.55f, 0.1f), 1000, ShopMenuManager.CoinCurrency),
         ("PurpleCircle", Shape.Circle, new Color(0.6f, 0.3f, 0.9f), 5, ShopMenuManager.GemCurrency),
+        ("SilverSquare", Shape.Square, new Color(0.78f, 0.8f, 0.86f), 10, ShopMenuManager.GemCurrency),
         ("GoldHexagon", Shape.Hexagon, new Color(1f, 0.8f, 0.1f), 15, ShopMenuManager.GemCurrency),
     };
 

@@ -14,6 +14,9 @@ public sealed record GameSettings
     /// </summary>
     public const int SectionSize = 11;
 
+    // One shared list, so that settings with the default curve compare equal.
+    private static readonly float[] EaseInOut = [0f, 0f, 1f, 1f];
+
     [SettingRange(0, 1)] public float CoinChance { get; init; } = 0.12f;
     [SettingRange(0, 1)] public float MagnetChance { get; init; } = 0.012f;
     [SettingRange(0, 1)] public float GemChance { get; init; } = 0.01f;
@@ -28,6 +31,24 @@ public sealed record GameSettings
     [SettingRange(0.001, 0.5)] public float FinalTurnSpeed { get; init; } = 0.16f;
     [SettingRange(0, 0.3)] public float SpeedupAmount { get; init; } = 0.04f;
     [SettingRange(0, 0.3)] public float SpeedupTurnSpeed { get; init; } = 0.05f;
+
+    /// <summary>The step mover: seconds from the start of one step to the start of the next.</summary>
+    [SettingRange(0.02, 5)] public float WaitTime { get; init; } = 0.26f;
+
+    /// <summary>The step mover: seconds one step takes.</summary>
+    [SettingRange(0.01, 5)] public float TransitionTime { get; init; } = 0.16f;
+
+    /// <summary>
+    /// The step mover's distance along a step over the fraction of its time gone, as (fraction, distance)
+    /// pairs; the default eases out of one tile and into the next.
+    /// </summary>
+    public IReadOnlyList<float> MovementCurve { get; init; } = EaseInOut;
+
+    /// <summary>The step mover: seconds a quarter turn of the piece takes.</summary>
+    [SettingRange(0, 2)] public float TimeToRotate { get; init; } = 0.12f;
+
+    /// <summary>The snake mover: seconds per tile.</summary>
+    [SettingRange(0.02, 5)] public float SnakeTransitionTime { get; init; } = 0.17f;
 
     [SettingRange(1, 1000)] public int Sensitivity { get; init; } = 30;
     [SettingRange(0, 1000)] public int DeadZone { get; init; } = 60;
@@ -46,10 +67,29 @@ public sealed record GameSettings
     /// <summary>Side of the pickup trigger on the piece; it must stay well inside one tile.</summary>
     [SettingRange(0.01, 0.9)] public float PickupSize { get; init; } = 0.2f;
 
+    /// <summary>How long each power-up runs before any upgrade.</summary>
     [SettingRange(0.5, 120)] public float MagnetDuration { get; init; } = 8f;
     [SettingRange(0.5, 120)] public float BoardSizeDuration { get; init; } = 8f;
     [SettingRange(0.5, 120)] public float DoubleCoinsDuration { get; init; } = 10f;
     [SettingRange(0.5, 120)] public float InvincibilityDuration { get; init; } = 6f;
+
+    /// <summary>
+    /// How long each power-up runs after its first, second, third and fourth upgrade; the fifth, bought
+    /// with gems, keeps the last and adds the power-up's final ability.
+    /// </summary>
+    [SettingRange(0.5, 120)] public IReadOnlyList<float> MagnetUpgradedDurations { get; init; } = DefaultLongerDurations;
+    [SettingRange(0.5, 120)] public IReadOnlyList<float> BoardSizeUpgradedDurations { get; init; } = DefaultLongerDurations;
+    [SettingRange(0.5, 120)] public IReadOnlyList<float> DoubleCoinsUpgradedDurations { get; init; } = DefaultDoubleCoinsDurations;
+    [SettingRange(0.5, 120)] public IReadOnlyList<float> InvincibilityUpgradedDurations { get; init; } = DefaultInvincibilityDurations;
+
+    /// <summary>
+    /// The five upgrade prices of each power-up: four in coins, then the last in gems. The first comes
+    /// within a few runs; the gems of the last take many. None is free: a price of 0 means fully upgraded.
+    /// </summary>
+    [SettingRange(1, 1_000_000)] public IReadOnlyList<int> MagnetCosts { get; init; } = DefaultCosts;
+    [SettingRange(1, 1_000_000)] public IReadOnlyList<int> BoardSizeCosts { get; init; } = DefaultCosts;
+    [SettingRange(1, 1_000_000)] public IReadOnlyList<int> DoubleCoinsCosts { get; init; } = DefaultDearerCosts;
+    [SettingRange(1, 1_000_000)] public IReadOnlyList<int> InvincibilityCosts { get; init; } = DefaultDearerCosts;
 
     /// <summary>One fade of a timer bar's blink near the end of its power-up, and each pause between.</summary>
     [SettingRange(0.02, 5)] public float TimerBarFadeTime { get; init; } = 0.2f;
@@ -72,6 +112,43 @@ public sealed record GameSettings
 
     [SettingRange(0.05, 10)] public float SwipeHintFadeTime { get; init; } = 1f;
 
+    /// <summary>The drop-down panel's opening, and its closing.</summary>
+    [SettingRange(0, 5)] public float DropDownDuration { get; init; } = 0.3f;
+
+    /// <summary>One half turn of the menu button's icon.</summary>
+    [SettingRange(0, 5)] public float MenuButtonRotationDuration { get; init; } = 0.3f;
+
+    /// <summary>The info panel's slide out of its corner, and back.</summary>
+    [SettingRange(0, 5)] public float InfoDuration { get; init; } = 0.35f;
+
+    /// <summary>The dark-mode switch's progress per second; a slide lasts about 1 / (2 × speed) seconds.</summary>
+    [SettingRange(0.1, 20)] public float DarkModeSwitchSpeed { get; init; } = 2f;
+
+    /// <summary>Room between the dark-mode switch's handle and the end of the switch.</summary>
+    [SettingRange(0, 40)] public float DarkModeHandleOffset { get; init; } = 10f;
+
+    public string InstagramAddress { get; init; } = "https://www.instagram.com/backtrail.game/";
+
+    public string PrivacyPolicyAddress { get; init; } = "https://backtrail.game/privacy-policy";
+
+    /// <summary>The high-score leaderboard's identifier with the games services.</summary>
+    public string Leaderboard_highscore { get; init; } = "backtrail_highscore";
+
+    /// <summary>Where the leaderboards are kept: "embedded" (beside the preferences) or "redis" (a shared server).</summary>
+    public string LeaderboardBackend { get; init; } = LeaderboardBackends.Embedded;
+
+    /// <summary>The shared leaderboard server, as redis://host:port; its password only ever comes from the environment.</summary>
+    public string LeaderboardRedisAddress { get; init; } = "redis://localhost:6379";
+
+    /// <summary>The server's user the game connects as, one allowed only the leaderboards' commands and keys.</summary>
+    public string LeaderboardRedisUser { get; init; } = "backtrail";
+
+    /// <summary>The advertising service's identifier of this game.</summary>
+    public string AdStoreId { get; init; } = "backtrail-desktop";
+
+    /// <summary>Seconds a rewarded video runs before it counts as watched to its end.</summary>
+    [SettingRange(0.5, 60)] public float AdCountdown { get; init; } = 5f;
+
     /// <summary>
     /// The keys that turn the piece each way, by the window's names for them, separated by spaces:
     /// letters (W), arrows (Up), keypad keys (Kp8). The arrows and WASD unless told otherwise.
@@ -89,4 +166,10 @@ public sealed record GameSettings
 
     /// <summary>The visible range's usual footprint.</summary>
     public const float VisibleRangeSize = 10f;
+
+    private static readonly float[] DefaultLongerDurations = [10f, 12f, 14f, 16f];
+    private static readonly float[] DefaultDoubleCoinsDurations = [12f, 14f, 16f, 18f];
+    private static readonly float[] DefaultInvincibilityDurations = [7.5f, 9f, 10.5f, 12f];
+    private static readonly int[] DefaultCosts = [50, 150, 400, 1000, 10];
+    private static readonly int[] DefaultDearerCosts = [75, 200, 500, 1200, 15];
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using Backtrail.Platform.Mathematics;
 
 namespace Backtrail.Settings;
 
@@ -89,18 +90,80 @@ public static class SettingsLoader
                 : throw new SettingsException($"{path}: '{entry.Name}' must be true or false.");
         }
 
+        // The curve's keys are as many as its author wants, unlike the lists of one number per level.
+        if (property.Name == nameof(GameSettings.MovementCurve))
+        {
+            return CurveKeys(entry, path);
+        }
+
+        if (property.PropertyType == typeof(IReadOnlyList<int>))
+        {
+            return ReadList(entry, property, range, path, static number => (int)number);
+        }
+
+        if (property.PropertyType == typeof(IReadOnlyList<float>))
+        {
+            return ReadList(entry, property, range, path, static number => (float)number);
+        }
+
         var isInt = property.PropertyType == typeof(int);
+        var read = ReadNumber(value, entry.Name, isInt, range, path);
+        return isInt ? (int)read : (object)(float)read;
+    }
+
+    /// <summary>A list holds as many numbers as its default: one per level of what it tunes.</summary>
+    private static T[] ReadList<T>(JsonProperty entry, PropertyInfo property, SettingRangeAttribute? range, string path, Func<double, T> convert)
+    {
+        var count = ((IReadOnlyCollection<T>)property.GetValue(new GameSettings())!).Count;
+        var isInt = typeof(T) == typeof(int);
+        var value = entry.Value;
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != count)
+        {
+            throw new SettingsException($"{path}: '{entry.Name}' must be a list of {count} {(isInt ? "whole numbers" : "numbers")}{Describe(range)}.");
+        }
+
+        var list = new T[count];
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            list[i++] = convert(ReadNumber(item, entry.Name, isInt, range, path));
+        }
+
+        return list;
+    }
+
+    private static double ReadNumber(JsonElement value, string name, bool isInt, SettingRangeAttribute? range, string path)
+    {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || (isInt && number != Math.Floor(number)))
         {
-            throw new SettingsException($"{path}: '{entry.Name}' must be {(isInt ? "a whole number" : "a number")}{Describe(range)}.");
+            throw new SettingsException($"{path}: '{name}' must be {(isInt ? "a whole number" : "a number")}{Describe(range)}.");
         }
 
         if (range is not null && (number < range.Min || number > range.Max))
         {
-            throw new SettingsException($"{path}: '{entry.Name}' is {number.ToString(CultureInfo.InvariantCulture)}; it must lie{Describe(range)}.");
+            throw new SettingsException($"{path}: '{name}' is {number.ToString(CultureInfo.InvariantCulture)}; it must lie{Describe(range)}.");
         }
 
-        return isInt ? (int)number : (object)(float)number;
+        return number;
+    }
+
+    /// <summary>A curve's keys: numbers in (time, value) pairs, two keys at least, times rising.</summary>
+    private static float[] CurveKeys(JsonProperty entry, string path)
+    {
+        var value = entry.Value;
+        var keys = value.ValueKind == JsonValueKind.Array && value.EnumerateArray().All(static e => e.ValueKind == JsonValueKind.Number)
+            ? value.EnumerateArray().Select(static e => (float)e.GetDouble()).ToArray()
+            : throw new SettingsException($"{path}: '{entry.Name}' must be a list of numbers, in (time, value) pairs.");
+        try
+        {
+            _ = new Curve(keys);
+        }
+        catch (ArgumentException e)
+        {
+            throw new SettingsException($"{path}: '{entry.Name}': {e.Message}", e);
+        }
+
+        return keys;
     }
 
     private static string Describe(SettingRangeAttribute? range) => range is null

@@ -24,7 +24,9 @@ public sealed class Skins : Component
     public Transform? player;
     [Required]
     public Picture? locked;
+    [Required]
     public Template? select;
+    [Required]
     public ScrollView? scroll;
     public Skin[] skins = Array.Empty<Skin>();
 
@@ -101,13 +103,13 @@ public sealed class Skins : Component
     {
         foreach (var skin in skins)
         {
-            if (skin.currencyImage is not { } icon || icon.Object.IsDestroyed || icon.Object.IsDestroyPending)
+            if (!skin.currencyImage.StillShown())
             {
                 continue;
             }
 
             skin.text?.SetNumber(skin.cost);
-            icon.Sprite = skin.currency;
+            skin.currencyImage!.Sprite = skin.currency;
             if (skin.rect is not null)
             {
                 LayoutRebuilder.ForceRebuild(skin.rect);

@@ -1,4 +1,5 @@
 using Backtrail.Desktop.Hosting;
+using Backtrail.Players;
 
 namespace Backtrail.Tests.Desktop;
 
@@ -27,11 +28,20 @@ public class OptionsParserTests
     [InlineData("--fullscreen=yes", "--fullscreen takes no value")]
     [InlineData("--screenshot-after 0 a.png", "--screenshot-after needs a frame number of 1 or more")]
     [InlineData("--screenshot-after 5", "--screenshot-after needs a file path")]
+    [InlineData("--mover hopper", "--mover needs runner, steps or snake, not 'hopper'")]
     public void A_bad_command_line_is_refused_with_what_is_wrong(string args, string message)
     {
         var error = Assert.Throws<OptionsException>(() => OptionsParser.Parse(Words(args)));
         Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--mover steps", MoverKind.Steps)]
+    [InlineData("--mover=snake", MoverKind.Snake)]
+    [InlineData("--mover runner", MoverKind.Runner)]
+    public void The_mover_option_names_the_mover_for_this_start(string args, MoverKind? mover) =>
+        Assert.Equal(mover, OptionsParser.Parse(Words(args)).Mover);
 
     private static string[] Words(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

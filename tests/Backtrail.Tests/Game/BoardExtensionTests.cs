@@ -58,7 +58,8 @@ public class BoardExtensionTests
         h.Game.BoardGenerator.Generate(Direction.North);
         h.Game.BoardGenerator.Generate(Direction.West);
 
-        Assert.Equal(new[] { "True", "True" }, h.Host.Log.Lines);
+        // The sign-in's "yes" shares the log.
+        Assert.Equal(new[] { "True", "True" }, h.Host.Log.Lines.Where(static l => l is "True" or "False"));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class FrameOrderTests
     private readonly HeadlessHost host;
 
     public FrameOrderTests() =>
-        host = new HeadlessHost(seed: 1, renderer: new RecordingRenderer(() => events.Add("draw"), () => events.Add("present")));
+        host = new HeadlessHost(seed: 1, services: s => s with { Renderer = new RecordingRenderer(() => events.Add("draw"), () => events.Add("present")) });
 
     [Fact]
     public void A_frame_reports_contacts_then_starts_updates_steps_routines_draws_ends_the_frame_and_removes()

@@ -61,7 +61,7 @@ public class RoutineTests
     [Fact]
     public void An_end_of_frame_wait_resumes_after_drawing_in_the_same_frame()
     {
-        host = new HeadlessHost(seed: 1, renderer: new RecordingRenderer(() => events.Add($"{Frame} draw")));
+        host = new HeadlessHost(seed: 1, services: s => s with { Renderer = new RecordingRenderer(() => events.Add($"{Frame} draw")) });
         var probe = AddProbe("p");
         IEnumerable<Wait> Body()
         {
@@ -179,6 +179,40 @@ public class RoutineTests
 
         Assert.Equal(2, steps);
         Assert.Equal(RoutineState.Stopped, routine.State);
+    }
+
+    [Fact]
+    public void Switching_a_component_off_holds_its_routines_and_their_waits_until_it_is_on_again()
+    {
+        var probe = AddProbe("p");
+        var frames = new List<int>();
+        IEnumerable<Wait> Body()
+        {
+            frames.Add(host.Scene.Time.FrameCount);
+            yield return Wait.ForSeconds(0.1f);
+            frames.Add(host.Scene.Time.FrameCount);
+            yield return Wait.EndOfFrame;
+            frames.Add(host.Scene.Time.FrameCount);
+        }
+
+        host.Step();
+        var routine = probe.Run(Body());
+        host.Step(3);
+        probe.Enabled = false;
+        host.Step(20);
+        Assert.Equal(new[] { 1 }, frames);
+
+        probe.Enabled = true;
+        host.Step(2);
+        Assert.Equal(new[] { 1 }, frames);
+        host.Step();
+        Assert.Equal(new[] { 1, 27, 27 }, frames);
+        Assert.Equal(RoutineState.Ended, routine.State);
+
+        var stopped = probe.Run(CountSteps());
+        probe.StopAllRoutines();
+        host.Step();
+        Assert.Equal(RoutineState.Stopped, stopped.State);
     }
 
     [Fact]

@@ -9,12 +9,22 @@ public class SettingsLoaderTests
     [Fact]
     public void A_settings_file_overrides_only_the_values_it_names()
     {
-        var settings = SettingsLoader.Parse("""{ "coinChance": 0.5, "sensitivity": 45, "deleteRangeSize": 80 }""", FilePath);
+        var settings = SettingsLoader.Parse("""{ "coinChance": 0.5, "sensitivity": 45, "deleteRangeSize": 80, "movementCurve": [0, 0, 0.4, 0.9, 1, 1] }""", FilePath);
 
         Assert.Equal(0.5f, settings.CoinChance);
+        Assert.Equal(new[] { 0f, 0f, 0.4f, 0.9f, 1f, 1f }, settings.MovementCurve);
         Assert.Equal(45, settings.Sensitivity);
         Assert.Equal(80f, settings.DeleteRangeSize);
         Assert.Equal(new GameSettings().FinalSpeed, settings.FinalSpeed);
+    }
+
+    [Fact]
+    public void A_list_setting_is_read_whole()
+    {
+        var settings = SettingsLoader.Parse("""{ "magnetCosts": [1, 2, 3, 4, 5], "magnetUpgradedDurations": [9, 9.5, 10, 20] }""", FilePath);
+
+        Assert.Equal([1, 2, 3, 4, 5], settings.MagnetCosts);
+        Assert.Equal([9f, 9.5f, 10f, 20f], settings.MagnetUpgradedDurations);
     }
 
     [Theory]
@@ -25,6 +35,12 @@ public class SettingsLoaderTests
     [InlineData("""{ "sectionSize": 13 }""", "unknown setting 'sectionSize'")]
     [InlineData("""{ "markerDistance": 6 }""", "'markerDistance' must be at least 8")]
     [InlineData("""{ "deleteRangeSize": 40 }""", "'deleteRangeSize' must be more than 46")]
+    [InlineData("""{ "movementCurve": [0, 0, 1] }""", "'movementCurve': A curve needs at least two keys")]
+    [InlineData("""{ "movementCurve": [0, 0, 0, 1] }""", "'movementCurve': The keys' times must rise")]
+    [InlineData("""{ "movementCurve": 1 }""", "'movementCurve' must be a list of numbers")]
+    [InlineData("""{ "magnetCosts": [1, 2, 3] }""", "'magnetCosts' must be a list of 5 whole numbers from 1 to 1000000")]
+    [InlineData("""{ "magnetCosts": [1, 2, 3, 4, 5.5] }""", "'magnetCosts' must be a whole number")]
+    [InlineData("""{ "magnetUpgradedDurations": [9, 9, 9, 900] }""", "'magnetUpgradedDurations' is 900; it must lie from 0.5 to 120")]
     [InlineData("""[ 1, 2 ]""", "must hold one JSON object")]
     [InlineData("""{ "coinChance": """, "is not valid JSON")]
     public void A_bad_settings_file_stops_the_start_with_a_message_naming_the_file_and_the_setting(string json, string expected)

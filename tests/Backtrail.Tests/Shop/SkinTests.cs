@@ -1,8 +1,13 @@
+using System.Numerics;
 using Backtrail.Game;
 using Backtrail.Harness;
+using Backtrail.Pictures;
 using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Storage;
+using Backtrail.Platform.UI;
+using Backtrail.SceneSetup;
 using Backtrail.Shop;
+using static Backtrail.Tests.Shop.ShopHarness;
 
 namespace Backtrail.Tests.Shop;
 
@@ -85,5 +90,54 @@ public class SkinTests
         Assert.Equal(Shape.Square, PieceShape(h).Shape);
         Assert.Equal("", h.Preferences.GetString(StoredKeys.SelectedPlayer));
         Assert.Equal(2, h.Preferences.GetInt(StoredKeys.TotalGems));
+    }
+
+    [Fact]
+    public void A_skin_bought_in_the_open_shop_is_worn_at_once_and_from_the_next_frame_shows_its_picture_without_its_price()
+    {
+        var h = OpenShop((StoredKeys.TotalCoins, 300));
+        var skin = h.SkinNamed("RedCircle");
+        var priceGroup = skin.currencyImage!.Object.Parent!.Parent!;
+        Assert.Same(GamePictures.Lock, skin.image!.Sprite);
+        Assert.Equal("300", skin.text!.Text);
+
+        h.Click("RedCircle");
+
+        Assert.Equal(Shape.Circle, PieceShape(h).Shape);
+        Assert.Equal(0, h.Preferences.GetInt(StoredKeys.TotalCoins));
+        Assert.Equal(1, h.Preferences.GetInt(StoredKeys.UnlockedOf("RedCircle")));
+        Assert.Equal("RedCircle", h.Preferences.GetString(StoredKeys.SelectedPlayer));
+        var marker = skin.Object.Children[0];
+        Assert.Equal("Selection", marker.Name);
+
+        h.Step();
+
+        Assert.True(priceGroup.IsDestroyed);
+        Assert.Same(skin.sprite, skin.image.Sprite);
+        Assert.Equal(new Vector2(0f, -80f), skin.image.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Same(GamePictures.Lock, h.SkinNamed("PinkSquare").image!.Sprite);
+    }
+
+    [Fact]
+    public void The_skin_list_scrolls_to_its_last_line_and_opens_again_at_its_top()
+    {
+        var h = OpenShop((StoredKeys.TotalGems, 15));
+        var scroll = h.Game.Shop.Scroll;
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition);
+
+        var view = new CanvasMapping(h.Host.Input.ScreenWidth, h.Host.Input.ScreenHeight);
+        var centre = view.ToScreen(scroll.GetComponent<RectTransform>()!.WorldRect.Center);
+        h.Host.Drag(centre, view.ToScreen(new Vector2(0f, 600f)) - view.ToScreen(Vector2.Zero));
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition);
+
+        h.Click("GoldHexagon");
+
+        Assert.Equal(0, h.Preferences.GetInt(StoredKeys.TotalGems));
+        Assert.Equal("Hexagon", h.Game.Player.playerObject!.Name);
+
+        h.Click(ShopBuilder.BackButtonName);
+        h.Click(ShopBuilder.ShopButtonName);
+
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition);
     }
 }

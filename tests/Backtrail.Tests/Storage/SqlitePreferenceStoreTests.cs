@@ -1,4 +1,3 @@
-using System.Text;
 using Backtrail.Desktop.Storage;
 using Backtrail.Platform.Diagnostics;
 using Microsoft.Data.Sqlite;
@@ -88,31 +87,45 @@ public class SqlitePreferenceStoreTests
         Assert.Equal(7, reopened.GetInt("other"));
     }
 
+    public static TheoryData<string, string> OddRows => new()
+    {
+        { "text in an integer key", "INSERT INTO prefs VALUES ('TotalGames', 0, 'seven', NULL, NULL)" },
+        { "an integer beyond 32 bits", "INSERT INTO prefs VALUES ('TotalGames', 0, 4294967296, NULL, NULL)" },
+        { "an unknown type code", "INSERT INTO prefs VALUES ('TotalGames', 9, 1, NULL, NULL)" },
+        { "a REAL", "INSERT INTO prefs VALUES ('TotalGames', 0, 2.5, NULL, NULL)" },
+        { "a key that is not text", "INSERT INTO prefs VALUES (NULL, 0, 1, NULL, NULL)" },
+    };
+
     [Theory]
-    [InlineData("garbage")]
-    [InlineData("foreign table")]
-    [InlineData("unknown type")]
-    public void An_unreadable_file_is_moved_aside_untouched_and_the_store_starts_empty(string damage)
+    [MemberData(nameof(OddRows))]
+    public void An_odd_row_costs_only_its_key_and_stays_until_the_key_is_written(string odd, string insert)
     {
         using var temp = new TempFolder();
         var path = temp.PathOf("prefs.db");
-        var original = Damage(path, damage);
+        // Without the key constraint, as a hand-made table may be: it also lets a NULL key in.
+        Execute(path, "CREATE TABLE prefs (key TEXT, type INTEGER, int_value INTEGER, float_bits INTEGER, text_value TEXT); " +
+            "INSERT INTO prefs VALUES ('TotalCoins', 0, 40, NULL, NULL); " + insert);
+        var rowBefore = Query(path, "SELECT quote(int_value) || '/' || type FROM prefs WHERE key IS NOT 'TotalCoins'");
 
         using (var store = SqlitePreferenceStore.Open(path, log))
         {
-            Assert.True(store.IsDurable);
-            Assert.Equal(0, store.GetInt("best"));
-            store.SetInt("best", 12);
+            Assert.True(store.IsDurable, odd);
+            Assert.Equal(0, store.GetInt("TotalGames"));
+            Assert.Equal(40, store.GetInt("TotalCoins"));
+            store.SetInt("TotalCoins", 41);
         }
 
-        var aside = Assert.Single(Directory.GetFiles(temp.Root, "prefs.db.corrupt-*"));
-        Assert.Matches(@"prefs\.db\.corrupt-\d{8}T\d{6}Z$", aside);
-        Assert.Equal(original, File.ReadAllBytes(aside));
-        var line = Assert.Single(log.Lines);
-        Assert.Contains(aside, line);
-        using var reopened = SqlitePreferenceStore.Open(path, log);
-        Assert.Equal(12, reopened.GetInt("best"));
         Assert.Single(log.Lines);
+        Assert.Equal(rowBefore, Query(path, "SELECT quote(int_value) || '/' || type FROM prefs WHERE key IS NOT 'TotalCoins'"));
+        using (var store = SqlitePreferenceStore.Open(path, log))
+        {
+            Assert.Equal(41, store.GetInt("TotalCoins"));
+            store.SetInt("TotalGames", 3);
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(path, new RecordingLog());
+        Assert.Equal(3, reopened.GetInt("TotalGames"));
+        Assert.Equal(41, reopened.GetInt("TotalCoins"));
     }
 
     [Fact]
@@ -124,13 +137,14 @@ public class SqlitePreferenceStoreTests
         using var store = SqlitePreferenceStore.Open(temp.PathOf("blocker/prefs.db"), log);
         store.SetInt("best", 3);
 
-        Assert.False(store.IsDurable);
+        Assert.Equal(StoreMode.InMemory, store.Mode);
+        Assert.NotNull(store.Notice);
         Assert.Equal(3, store.GetInt("best"));
         Assert.Single(log.Lines);
     }
 
     [Fact]
-    public void A_write_that_fails_is_logged_and_kept_for_the_session()
+    public void A_write_that_fails_is_logged_once_per_key_and_kept_for_the_session()
     {
         using var temp = new TempFolder();
         var path = temp.PathOf("prefs.db");
@@ -138,9 +152,10 @@ public class SqlitePreferenceStoreTests
         Execute(path, "DROP TABLE prefs");
 
         store.SetInt("best", 5);
+        store.SetInt("best", 6);
         store.SetString("name", "pat");
 
-        Assert.Equal(5, store.GetInt("best"));
+        Assert.Equal(6, store.GetInt("best"));
         Assert.Equal("pat", store.GetString("name"));
         Assert.Collection(
             log.Lines,
@@ -148,23 +163,13 @@ public class SqlitePreferenceStoreTests
             line => Assert.Contains("\"name\"", line));
     }
 
-    private static byte[] Damage(string path, string damage)
+    private static string? Query(string path, string sql)
     {
-        switch (damage)
-        {
-            case "garbage":
-                File.WriteAllBytes(path, Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("not a database. ", 300))));
-                break;
-            case "foreign table":
-                Execute(path, "CREATE TABLE prefs (name TEXT, payload BLOB)");
-                break;
-            default:
-                Execute(path, "CREATE TABLE prefs (key TEXT PRIMARY KEY, type INTEGER, int_value INTEGER, float_bits INTEGER, text_value TEXT); " +
-                    "INSERT INTO prefs VALUES ('best', 9, 1, NULL, NULL)");
-                break;
-        }
-
-        return File.ReadAllBytes(path);
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar() as string;
     }
 
     private static void Execute(string path, string sql)

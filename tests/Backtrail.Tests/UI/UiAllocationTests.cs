@@ -1,4 +1,6 @@
 using System.Numerics;
+using Backtrail.Harness;
+using Backtrail.Game;
 using Backtrail.SceneSetup;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.UI;
@@ -44,5 +46,27 @@ public class UiAllocationTests
         }
 
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Frames_on_the_death_screen_and_on_the_pause_screen_allocate_nothing()
+    {
+        var h = new GameHarness(seed: 2);
+        h.Preferences.SetInt(StoredKeys.TotalCoins, 200);
+        h.DieFirst();
+        Assert.Equal(0L, AllocatedOver(h));
+
+        h.PayToContinue();
+        Assert.True(h.Game.PauseMenuManager.inPauseMenu);
+        Assert.Equal(0L, AllocatedOver(h));
+    }
+
+    /// <summary>What 240 frames allocate once the screen has settled and the counters have faded (5 s).</summary>
+    private static long AllocatedOver(GameHarness h)
+    {
+        h.Step(300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(240);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -4,13 +4,12 @@ using Backtrail.Harness;
 using Backtrail.Pickups;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Input;
-using Backtrail.Platform.Mathematics;
-using Backtrail.SceneSetup;
 using Backtrail.Settings;
 
 namespace Backtrail.Tests.Window;
 
 /// <summary>The game in the real program's window, driven through the window system.</summary>
+[Collection(InputCollection.Name)]
 public class GameWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -18,8 +17,6 @@ public class GameWindowTests
     private static readonly (byte R, byte G, byte B) Piece = (26, 82, 219);
     private static readonly (byte R, byte G, byte B) TitleTeal = (51, 204, 184);
     private static readonly (byte R, byte G, byte B) Gold = (255, 209, 31);
-    private static readonly (byte R, byte G, byte B) PathFace = Bytes(new BoardMaterials().White.Color);
-    private static readonly (byte R, byte G, byte B) DeathFace = Bytes(new BoardMaterials().Black.Color);
 
     /// <summary>Every open tile holds something, so a straight run picks up a bit of everything.</summary>
     private const string GenerousBoard =
@@ -27,33 +24,36 @@ public class GameWindowTests
 
     private const int GenerousSeed = 23;
 
+    /// <summary>A board on which a run South, then East, goes on for a second after the turn.</summary>
+    private const string TurningSeed = "79";
+
     [SkippableFact]
-    public void Real_key_presses_start_a_run_and_turn_the_piece_on_path_tiles_among_death_tiles()
+    public void Real_key_presses_start_a_run_and_turn_the_piece_on_white_path_tiles_among_black_ones()
     {
         var display = VirtualScreen.Require();
         XDoTool.Require();
         using var data = new TempFolder();
         var shot = data.PathOf("run.png");
-        using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960", "--screenshot-after", "480", shot);
+        using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960", "--seed", TurningSeed, "--screenshots-from-input");
         var window = ReadyWindow(display, program);
 
         window.Press("Down");
         Thread.Sleep(1500);
         var whileSouth = RayTestLines(data);
         window.Press("Right");
-        Thread.Sleep(500);
-        var afterTurn = RayTestLines(data);
+        Thread.Sleep(300);
+        var image = program.Screenshot(shot, Patience);
+        var afterTurn = SettledRayTestLines(data);
         Thread.Sleep(1000);
 
         // The south-west marker logs its ray test in every frame the piece runs South or West, and only then.
         Assert.True(whileSouth > 10, $"the piece did not run South: {whileSouth} ray test lines");
         Assert.Equal(afterTurn, RayTestLines(data));
-        Assert.Equal(0, program.WaitForExit(Patience));
+        program.Dispose();
 
-        var image = PngImage.Load(shot);
         Assert.Equal(Piece, image[270, 480]);
-        Assert.True(Count(image, PathFace) > 20_000, "no path tiles");
-        Assert.True(Count(image, DeathFace) > 10_000, "no death tiles");
+        Assert.True(Count(image, (255, 255, 255)) > 20_000, "no white path tiles");
+        Assert.True(Count(image, (0, 0, 0)) > 10_000, "no black tiles");
         using var store = SqlitePreferenceStore.Open(Path.Combine(data.Root, "data", SqlitePreferenceStore.FileName), new RecordingLog());
         Assert.Equal(1, store.GetInt(StoredKeys.TotalGames));
     }
@@ -144,6 +144,26 @@ public class GameWindowTests
         return PngImage.Load(shot);
     }
 
+    /// <summary>The count once it has stopped growing for half a second, which a slow machine may take a while to reach.</summary>
+    private static int SettledRayTestLines(TempFolder data)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var last = RayTestLines(data);
+        while (DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(500);
+            var now = RayTestLines(data);
+            if (now == last)
+            {
+                return now;
+            }
+
+            last = now;
+        }
+
+        return last;
+    }
+
     private static int RayTestLines(TempFolder data)
     {
         var log = Path.Combine(data.Root, "state", "backtrail.log");
@@ -155,9 +175,6 @@ public class GameWindowTests
         using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         return reader.ReadToEnd().Split('\n').Count(line => line.EndsWith(" True", StringComparison.Ordinal) || line.EndsWith(" False", StringComparison.Ordinal));
     }
-
-    private static (byte R, byte G, byte B) Bytes(Color color) =>
-        ((byte)(color.R * 255f + 0.5f), (byte)(color.G * 255f + 0.5f), (byte)(color.B * 255f + 0.5f));
 
     /// <summary>Pixels of the colour, each channel within the tolerance: smoothly scaled text has no exact colour.</summary>
     private static int Count(PngImage image, (byte R, byte G, byte B) color, int top = 0, int bottom = int.MaxValue, int right = int.MaxValue, int tolerance = 0)

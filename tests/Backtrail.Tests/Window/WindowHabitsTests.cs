@@ -8,7 +8,7 @@ using Backtrail.SceneSetup;
 namespace Backtrail.Tests.Window;
 
 /// <summary>What the real program's window does for a desktop player, whatever screen the game shows.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(InputCollection.Name)]
 public class WindowHabitsTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

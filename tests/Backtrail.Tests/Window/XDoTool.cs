@@ -74,6 +74,19 @@ internal sealed class XDoTool
 
     public void MouseUp() => Do("mouseup", "1");
 
+    /// <summary>
+    /// A press and release at one point, held for a few frames as a finger's tap is. The pointer stays
+    /// a while after the release: moved on at once, a frame could see the release elsewhere, as a drag.
+    /// </summary>
+    public void Click(int x, int y)
+    {
+        MoveMouse(x, y);
+        MouseDown();
+        Thread.Sleep(Hold);
+        MouseUp();
+        Thread.Sleep(Hold);
+    }
+
     /// <summary>A swipe: pressed at <paramref name="from"/>, moved over several frames to <paramref name="to"/>, released.</summary>
     public void Drag((int X, int Y) from, (int X, int Y) to, int steps = 8)
     {

@@ -10,9 +10,9 @@ namespace Backtrail.Game;
 /// <summary>
 /// Plays the game as a player would, one key at a time, for the attract mode and for long test runs:
 /// it starts a run from the main menu, near the middle of each tile looks a few tiles down each way and
-/// asks for the arrow of the most open one, and after a while on the death screen plays again.
+/// asks for the arrow of the most open one, and after a while on the death screen presses Enter to play again.
 /// </summary>
-public sealed class Autopilot
+public sealed class AutoPlayer
 {
     private const int LookAhead = 6;
 
@@ -25,7 +25,7 @@ public sealed class Autopilot
     private (int X, int Z) decidedAt = (int.MinValue, int.MinValue);
     private int framesDead;
 
-    public Autopilot(GameScene game) => this.game = game;
+    public AutoPlayer(GameScene game) => this.game = game;
 
     /// <summary>Runs that ended so far.</summary>
     public int Deaths { get; private set; }
@@ -38,17 +38,12 @@ public sealed class Autopilot
         _ => Key.Left,
     };
 
-    /// <summary>The key to press before this frame, if any; on the death screen, playing again once it has looked long enough.</summary>
+    /// <summary>The key to press before this frame, if any; on the death screen, Enter to play again once it has looked long enough.</summary>
     public Key? Decide()
     {
         if (game.CanvasManager.deathCanvas!.ActiveSelf)
         {
-            if (++framesDead > ThinkingFrames)
-            {
-                PlayAgain();
-            }
-
-            return null;
+            return ++framesDead > ThinkingFrames ? PlayAgain() : null;
         }
 
         if (game.MainMenu.inMainMenu)
@@ -59,16 +54,14 @@ public sealed class Autopilot
         return !game.GameManager.paused && !game.Player.Turning ? Steer() : null;
     }
 
-    /// <summary>What the death screen's play-again control does: a new run laid out, back to the main menu.</summary>
-    private void PlayAgain()
+    /// <summary>Enter on the death screen: a new run laid out, back to the main menu.</summary>
+    private Key PlayAgain()
     {
         Deaths++;
         framesDead = 0;
         visits.Clear();
         decidedAt = (int.MinValue, int.MinValue);
-        game.GameManager.RestartGame();
-        game.CanvasManager.TurnOffDeathCanvas();
-        game.CanvasManager.mainMenuCanvas!.SetActive(true);
+        return Key.Enter;
     }
 
     private Key? Steer()

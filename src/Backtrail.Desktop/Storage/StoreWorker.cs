@@ -1,0 +1,216 @@
+using System.Diagnostics;
+using Backtrail.Platform.Diagnostics;
+using Backtrail.Platform.Storage;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Backtrail.Desktop.Storage;
+
+/// <summary>
+/// The store's second connection, on a thread of its own: it commits the writes that found the file
+/// locked or the disk full, and checkpoints the WAL into the file, so that neither ever waits inside a
+/// frame. The game's own connection has automatic checkpoints off; without this thread its WAL would
+/// only grow.
+/// </summary>
+internal sealed class StoreWorker
+{
+    private const int Passive = 0;
+    private const int Truncate = 3;
+
+    // A few hundred KB of log: the game writes a handful of values a second, a benchmark far more.
+    private const int WritesPerCheckpoint = 1_000;
+    public const int JournalSizeLimit = 1 << 20;
+
+    // Waiting inside SQLite is fine here, off the frame; short enough that quitting is not held up by it.
+    private const int BusyWaitMilliseconds = 200;
+
+    private static readonly TimeSpan Tick = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan CheckpointEvery = TimeSpan.FromSeconds(3);
+    // Writes that stop for this long mark the end of a run (the score no longer counts): a good moment.
+    private static readonly TimeSpan QuietBeforeCheckpoint = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan RetryAfterLock = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan RetryAfterFullDisk = TimeSpan.FromSeconds(1);
+
+    private readonly string path;
+    private readonly PendingWrites pending;
+    private readonly ILog log;
+    private readonly Thread thread;
+    private readonly AutoResetEvent wake = new(false);
+    private readonly List<KeyValuePair<string, PreferenceValue>> batch = new();
+    private long lastWrite;
+    private long lastCheckpoint;
+    private int writesSinceCheckpoint;
+    private volatile bool writtenSinceCheckpoint;
+    private volatile bool stopping;
+    private DateTime giveUpAt;
+    private int lastFailure;
+    private bool waitingReported;
+
+    public StoreWorker(string path, PendingWrites pending, ILog log)
+    {
+        this.path = path;
+        this.pending = pending;
+        this.log = log;
+        lastCheckpoint = Stopwatch.GetTimestamp();
+        thread = new Thread(Work) { IsBackground = true, Name = "prefs worker" };
+        thread.Start();
+    }
+
+    /// <summary>Called by the game's connection after each committed write; allocates nothing.</summary>
+    public void NoteWrite()
+    {
+        Volatile.Write(ref lastWrite, Stopwatch.GetTimestamp());
+        writtenSinceCheckpoint = true;
+        if (Interlocked.Increment(ref writesSinceCheckpoint) == WritesPerCheckpoint)
+        {
+            wake.Set();
+        }
+    }
+
+    /// <summary>Called when a write was queued, with the SQLite result that turned it away.</summary>
+    public void NoteQueued(int failure)
+    {
+        Volatile.Write(ref lastFailure, failure);
+        wake.Set();
+    }
+
+    /// <summary>Commits what waits and checkpoints, for at most <paramref name="wait"/>; gives the number of writes still waiting.</summary>
+    public int Stop(TimeSpan wait)
+    {
+        giveUpAt = DateTime.UtcNow + wait;
+        stopping = true;
+        wake.Set();
+        // The thread watches the same deadline; the margin covers one busy wait inside SQLite.
+        thread.Join(wait + TimeSpan.FromMilliseconds(BusyWaitMilliseconds * 2));
+        return pending.Count;
+    }
+
+    private void Work()
+    {
+        using var connection = Connect();
+        var db = connection?.Handle;
+        using var writer = db is null ? null : new PreferenceWriter(db);
+        var flushed = true;
+        while (!stopping)
+        {
+            // After a batch went through, what the game wrote meanwhile follows at once: waiting would let
+            // a key written every frame keep the queue from ever running dry.
+            if (!(flushed && pending.Count > 0))
+            {
+                wake.WaitOne(pending.Count > 0 ? RetryDelay() : Tick);
+            }
+
+            if (db is null || writer is null || stopping)
+            {
+                continue;
+            }
+
+            if (pending.Count > 0)
+            {
+                flushed = Flush(db, writer);
+            }
+            else if (CheckpointDue())
+            {
+                Checkpoint(db, Passive);
+            }
+        }
+
+        if (db is null || writer is null)
+        {
+            return;
+        }
+
+        while (pending.Count > 0 && DateTime.UtcNow < giveUpAt)
+        {
+            if (!Flush(db, writer))
+            {
+                Thread.Sleep(RetryDelay());
+            }
+        }
+
+        Checkpoint(db, Truncate);
+    }
+
+    private SqliteConnection? Connect()
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWrite,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            raw.sqlite3_busy_timeout(connection.Handle, BusyWaitMilliseconds);
+            // Whichever connection writes first after a checkpoint cuts the log back, so both carry the limit.
+            raw.sqlite3_exec(connection.Handle, $"PRAGMA journal_size_limit={JournalSizeLimit}; PRAGMA wal_autocheckpoint=0");
+            return connection;
+        }
+        catch (SqliteException e)
+        {
+            log.Write($"prefs: the background connection to {path} failed ({e.Message}); waiting writes stay in memory");
+            connection.Dispose();
+            return null;
+        }
+    }
+
+    private bool CheckpointDue()
+    {
+        if (!writtenSinceCheckpoint)
+        {
+            return false;
+        }
+
+        var now = Stopwatch.GetTimestamp();
+        return Volatile.Read(ref writesSinceCheckpoint) >= WritesPerCheckpoint
+            || Stopwatch.GetElapsedTime(lastCheckpoint, now) >= CheckpointEvery
+            || Stopwatch.GetElapsedTime(Volatile.Read(ref lastWrite), now) >= QuietBeforeCheckpoint;
+    }
+
+    private void Checkpoint(sqlite3 db, int mode)
+    {
+        writtenSinceCheckpoint = false;
+        Volatile.Write(ref writesSinceCheckpoint, 0);
+        lastCheckpoint = Stopwatch.GetTimestamp();
+        // A busy checkpoint did part of the work or none; the next one goes on from there.
+        raw.sqlite3_wal_checkpoint_v2(db, null, mode, out _, out _);
+    }
+
+    /// <summary>Commits every waiting write in one transaction; false when the file still turns them away.</summary>
+    private bool Flush(sqlite3 db, PreferenceWriter writer)
+    {
+        pending.CopyTo(batch);
+        var result = writer.WriteAll(batch);
+        if (result != SqliteResult.Done)
+        {
+            Volatile.Write(ref lastFailure, result);
+            ReportWaiting(writer.LastError);
+            return false;
+        }
+
+        pending.Settle(batch);
+        writtenSinceCheckpoint = true;
+        if (waitingReported)
+        {
+            log.Write($"prefs: the waiting writes are saved in {path}");
+            waitingReported = false;
+        }
+
+        return true;
+    }
+
+    private void ReportWaiting(string reason)
+    {
+        if (waitingReported)
+        {
+            return;
+        }
+
+        waitingReported = true;
+        log.Write($"prefs: {pending.Count} writes wait for {path} ({reason}); they are retried until they go through");
+    }
+
+    private TimeSpan RetryDelay() =>
+        SqliteResult.Family(Volatile.Read(ref lastFailure)) == SqliteResult.Full ? RetryAfterFullDisk : RetryAfterLock;
+}

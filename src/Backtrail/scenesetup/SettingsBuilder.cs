@@ -1,0 +1,174 @@
+using System.Numerics;
+using Backtrail.Audio;
+using Backtrail.Game;
+using Backtrail.Pictures;
+using Backtrail.Platform.Mathematics;
+using Backtrail.Platform.Scenes;
+using Backtrail.Platform.UI;
+using Backtrail.Settings;
+using Backtrail.UI;
+
+namespace Backtrail.SceneSetup;
+
+/// <summary>
+/// The settings screen: the music and sound-effects sliders, the dark-mode switch, the statistics and a
+/// back button. With it come the refresh that fills the menus from the stored values and the Escape key
+/// of the main menu's side.
+/// </summary>
+public sealed class SettingsBuilder : SceneBuilder
+{
+    public const string BackButtonName = "SettingsBackButton";
+    public const string MusicSliderName = "MusicSlider";
+    public const string SoundsSliderName = "SoundsSlider";
+    public const string DarkModeSwitchName = "DarkModeSwitch";
+    public const string RunnerButtonName = "MoverRunner";
+    public const string StepsButtonName = "MoverSteps";
+    public const string SnakeButtonName = "MoverSnake";
+
+    private const float Column = 860f;
+
+    private static readonly Color Backdrop = new(0.08f, 0.09f, 0.12f, 0.94f);
+    private static readonly Color SwitchOn = new(0.2f, 0.8f, 0.72f);
+    private static readonly Color SwitchOff = new(0.35f, 0.37f, 0.42f);
+
+    public SettingsBuilder(GameSettings settings, ScreensBuilder screens, SceneObject managers)
+    {
+        Canvas = screens.AddCanvas("SettingsCanvas", shown: false);
+        UiBuild.Picture(UiBuild.Fill(Canvas, "Backdrop"), GamePictures.White, Backdrop, catchesPresses: true);
+        SettingsMenu = Canvas.AddComponent<SettingsMenu>();
+        VolumeSliders = Canvas.AddComponent<VolumeSliders>();
+
+        var corner = new Vector2(0f, 1f);
+        BackButton = MenuWidgets.IconButton(
+            UiBuild.Place(Canvas, BackButtonName, corner, corner, new Vector2(60f, -60f), new Vector2(170f)), MenuPictures.Back);
+        var top = new Vector2(0.5f, 1f);
+        MenuWidgets.Text(Canvas, "Heading", top, top, new Vector2(0f, -60f), new Vector2(600f, 170f), "Settings", 96f, MenuWidgets.Ink, TextAlignment.MiddleCenter);
+
+        MusicSlider = Volume(MusicSliderName, "Music", -330f);
+        SoundsSlider = Volume(SoundsSliderName, "Sound effects", -560f);
+
+        Row("DarkModeCaption", "Dark mode", -800f);
+        var right = new Vector2(0.5f + Column / 2f / 1080f, 1f);
+        // Centred on its own pivot, so the handle's local position counts from the switch's middle.
+        var switchRect = UiBuild.Place(Canvas, DarkModeSwitchName, right, new Vector2(0.5f), new Vector2(-110f, -850f), new Vector2(220f, 110f));
+        DarkModeToggle = Switch(switchRect, settings);
+
+        MenuWidgets.Text(Canvas, "StatisticsHeading", top, top, new Vector2(0f, -1000f), new Vector2(Column, 110f), "Statistics", 64f, MenuWidgets.Accent);
+        TotalScoreText = Statistic("TotalScore", "Total score", -1130f);
+        HighScoreText = Statistic("HighScore", "High score", -1250f);
+        TotalGamesText = Statistic("TotalGames", "Games played", -1370f);
+
+        MenuWidgets.Text(Canvas, "MovementHeading", top, top, new Vector2(0f, -1530f), new Vector2(Column, 110f), "Movement", 64f, MenuWidgets.Accent);
+        MoverButtons = Canvas.AddComponent<MoverChoiceButtons>();
+        MoverButtons.chosenColor = MenuWidgets.Accent;
+        MoverButtons.otherColor = MenuWidgets.Plate;
+        var runner = MoverButton(RunnerButtonName, "Runner", -1);
+        var steps = MoverButton(StepsButtonName, "Steps", 0);
+        var snake = MoverButton(SnakeButtonName, "Snake", 1);
+        (MoverButtons.runnerPlate, MoverButtons.stepsPlate, MoverButtons.snakePlate) = (runner.Plate, steps.Plate, snake.Plate);
+        runner.Button.AddClickAction(MoverButtons.ChooseRunner);
+        steps.Button.AddClickAction(MoverButtons.ChooseSteps);
+        snake.Button.AddClickAction(MoverButtons.ChooseSnake);
+
+        MenuEscape = new SceneObject("MenuEscape", managers).AddComponent<MenuEscape>();
+    }
+
+    public SceneObject Canvas { get; }
+
+    public SettingsMenu SettingsMenu { get; }
+
+    public VolumeSliders VolumeSliders { get; }
+
+    public Button BackButton { get; }
+
+    public Slider MusicSlider { get; }
+
+    public Slider SoundsSlider { get; }
+
+    public ToggleController DarkModeToggle { get; }
+
+    public TextLabel TotalScoreText { get; }
+
+    public TextLabel HighScoreText { get; }
+
+    public TextLabel TotalGamesText { get; }
+
+    public MenuEscape MenuEscape { get; }
+
+    public MoverChoiceButtons MoverButtons { get; }
+
+    public override void Wire(GameScene game)
+    {
+        var mainMenu = game.MainMenuScreen.Canvas;
+        SettingsMenu.mainMenu = mainMenu;
+        SettingsMenu.settingsMenu = Canvas;
+        BackButton.AddClickAction(SettingsMenu.Back);
+        VolumeSliders.mixer = game.AudioManager.mixer;
+        MusicSlider.AddValueChangedAction(VolumeSliders.ChangeMusicVolumePref);
+        SoundsSlider.AddValueChangedAction(VolumeSliders.ChangeSoundsVolumePref);
+
+        MoverButtons.moverChoice = game.MoverChoice;
+
+        var dropDown = game.DropDown;
+        var escape = MenuEscape;
+        escape.mainMenu = mainMenu;
+        escape.settings = SettingsMenu;
+        escape.info = game.InfoPanel.Info;
+        escape.dropDown = dropDown.DropDown;
+        escape.menuButton = dropDown.MenuButton;
+    }
+
+    /// <summary>
+    /// A volume slider under its caption. A level never stored shows as the level the mixer plays then, so
+    /// the slider starts there and the first refresh finds nothing to change.
+    /// </summary>
+    private Slider Volume(string name, string caption, float y)
+    {
+        Row(name + "Caption", caption, y);
+        var top = new Vector2(0.5f, 1f);
+        var rect = UiBuild.Place(Canvas, name, top, top, new Vector2(0f, y - 120f), new Vector2(Column - 60f, 44f));
+        return MenuWidgets.Slider(rect, VolumeLevel.Lowest, VolumeLevel.FirstLaunch);
+    }
+
+    /// <summary>One of the three mover buttons in a row under the heading; <paramref name="slot"/> is −1, 0 or 1 from the middle.</summary>
+    private (Button Button, Image Plate) MoverButton(string name, string caption, int slot)
+    {
+        const float width = 260f;
+        var top = new Vector2(0.5f, 1f);
+        var rect = UiBuild.Place(Canvas, name, top, top, new Vector2(slot * (width + 40f), -1660f), new Vector2(width, 110f));
+        var plate = UiBuild.Picture(rect, MenuPictures.Pill, MenuWidgets.Plate, catchesPresses: true);
+        UiBuild.Label(UiBuild.Fill(rect.Object, "Caption"), caption, 52f, MenuWidgets.Ink);
+        return (rect.Object.AddComponent<Button>(), plate);
+    }
+
+    private void Row(string name, string caption, float y)
+    {
+        var top = new Vector2(0.5f, 1f);
+        MenuWidgets.Text(Canvas, name, top, top, new Vector2(0f, y), new Vector2(Column, 100f), caption, 56f, MenuWidgets.Ink);
+    }
+
+    private TextLabel Statistic(string name, string caption, float y)
+    {
+        Row(name + "Caption", caption, y);
+        var top = new Vector2(0.5f, 1f);
+        return MenuWidgets.Text(Canvas, name + "Text", top, top, new Vector2(0f, y), new Vector2(Column, 100f), "0", 56f, MenuWidgets.Ink, TextAlignment.MiddleRight);
+    }
+
+    private static ToggleController Switch(RectTransform rect, GameSettings settings)
+    {
+        var background = UiBuild.Picture(rect, MenuPictures.Pill, SwitchOff, catchesPresses: true);
+        var knob = UiBuild.Place(rect.Object, "Handle", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(rect.SizeDelta.Y - 20f));
+        UiBuild.Picture(knob, MenuPictures.Knob, MenuWidgets.Ink);
+
+        var toggle = rect.Object.AddComponent<ToggleController>();
+        toggle.onColorBg = SwitchOn;
+        toggle.offColorBg = SwitchOff;
+        toggle.toggleBgImage = background;
+        toggle.toggle = rect;
+        toggle.handle = knob.Object;
+        toggle.handleOffset = settings.DarkModeHandleOffset;
+        toggle.speed = settings.DarkModeSwitchSpeed;
+        rect.Object.AddComponent<Button>().AddClickAction(toggle.Switching);
+        return toggle;
+    }
+}

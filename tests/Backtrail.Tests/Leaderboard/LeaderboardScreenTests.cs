@@ -1,0 +1,74 @@
+using Backtrail.Harness;
+using Backtrail.Platform.Services;
+using Backtrail.SceneSetup;
+using Backtrail.UI;
+
+namespace Backtrail.Tests.Leaderboard;
+
+public class LeaderboardScreenTests
+{
+    private readonly RecordingGamesServicesClient client = new();
+    private readonly GameHarness h;
+
+    public LeaderboardScreenTests()
+    {
+        h = new GameHarness(services: s => s with { GamesServices = client });
+        h.Step();
+    }
+
+    private LeaderboardScreenBuilder Screen => h.Game.LeaderboardScreen;
+
+    [Fact]
+    public void The_screen_lists_the_best_ten_and_the_players_line_and_the_back_button_closes_it()
+    {
+        var top = Enumerable.Range(1, 12).Select(i => new LeaderboardEntry(i, $"P{i}", 1000 - i)).ToArray();
+        client.Page = new LeaderboardPage(top, new LeaderboardEntry(12, "P12", 988), Unreachable: false, LocalBest: 988);
+        h.Game.LeaderboardService.ShowLeaderboardsUI();
+        Assert.False(Screen.Canvas.ActiveSelf);
+        h.Step();
+
+        Assert.True(Screen.Canvas.ActiveSelf);
+        Assert.Equal(LeaderboardPage.TopCount, Screen.Names.Length);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => $"P{i}"), Screen.Names.Select(n => n.Text));
+        Assert.Equal(new[] { "1", "999" }, new[] { Screen.Ranks[0].Text, Screen.Scores[0].Text });
+        Assert.Equal("You are number 12 with 988", Screen.Player.Text);
+        Assert.Equal("", Screen.Status.Text);
+
+        h.Click(LeaderboardScreenBuilder.BackButtonName);
+        Assert.False(Screen.Canvas.ActiveSelf);
+        Assert.True(h.Game.GameManager.paused);
+    }
+
+    [Fact]
+    public void The_drop_downs_leaderboards_button_opens_the_screen()
+    {
+        h.Click(DropDownBuilder.MenuButtonName);
+        h.Step(60);
+        h.Click(DropDownBuilder.LeaderboardsButtonName);
+        h.Step();
+
+        Assert.Contains("ShowLeaderboardUI", client.Calls);
+        Assert.True(Screen.Canvas.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_unreachable_leaderboard_says_so_in_one_line_and_shows_the_local_best()
+    {
+        client.Page = LeaderboardPage.Unread(localBest: 42);
+        h.Game.LeaderboardService.ShowLeaderboardsUI();
+        h.Step();
+
+        Assert.Equal(LeaderboardScreen.Unreachable, Screen.Status.Text);
+        Assert.Equal("Your best here: 42", Screen.Player.Text);
+        Assert.All(Screen.Names, n => Assert.Equal("", n.Text));
+    }
+
+    [Fact]
+    public void Before_a_first_score_the_players_line_says_so()
+    {
+        h.Game.LeaderboardService.ShowLeaderboardsUI();
+        h.Step();
+
+        Assert.Equal(LeaderboardScreen.NoScoreYet, Screen.Player.Text);
+    }
+}

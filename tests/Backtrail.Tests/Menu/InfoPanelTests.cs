@@ -1,0 +1,140 @@
+using System.Numerics;
+using Backtrail.Harness;
+using Backtrail.Platform.Input;
+using Backtrail.Platform.Services;
+using Backtrail.Platform.UI;
+using Backtrail.SceneSetup;
+using Backtrail.Settings;
+using Backtrail.UI;
+
+namespace Backtrail.Tests.Menu;
+
+public class InfoPanelTests
+{
+    private const float W = 1080f, H = 1920f;
+
+    private GameHarness h = new();
+
+    private Info Info => h.Game.InfoPanel.Info;
+
+    /// <summary>Left, right, top, bottom.</summary>
+    private Vector4 Edges
+    {
+        get
+        {
+            var rect = Info.GetComponent<RectTransform>()!;
+            return new Vector4(rect.OffsetMin.X, rect.OffsetMax.X, rect.OffsetMax.Y, rect.OffsetMin.Y);
+        }
+    }
+
+    private bool ContentShown =>
+        new[] { Info.closeButton!, Info.tileDescriptions!, Info.instagram!, Info.privacyPolicy! }.All(o => o.ActiveSelf);
+
+    private bool ContentHidden =>
+        new[] { Info.closeButton!, Info.tileDescriptions!, Info.instagram!, Info.privacyPolicy! }.All(o => !o.ActiveSelf);
+
+    [Fact]
+    public void The_panel_slides_from_its_first_placement_to_open_then_closed_and_reopens_from_closed()
+    {
+        h.Step();
+        Assert.Equal(new Vector4(W + 70f, -35f, -120f, H - 260f), Edges);
+        Assert.True(ContentHidden);
+
+        var open = new Vector4(35f, -35f, -120f, 120f);
+        var opening = Slide(InfoBuilder.InfoButtonName);
+        Assert.Equal(open, Edges);
+        Assert.True(ContentShown);
+        Assert.All(opening, frame => Assert.Equal(frame.Edges != open, frame.Hidden));
+        Assert.Equal(H - 260f, opening[0].Edges.W);
+        AssertSmoothStep(opening, from: W + 70f, to: 35f);
+
+        var closing = Slide(InfoBuilder.CloseButtonName);
+        Assert.Equal(new Vector4(W + 70f, -35f, -120f, H - 120f), Edges);
+        Assert.All(closing, frame => Assert.True(frame.Hidden));
+        AssertSmoothStep(closing, from: 35f, to: W + 70f);
+
+        var reopening = Slide(InfoBuilder.InfoButtonName);
+        Assert.Equal(H - 120f, reopening[0].Edges.W);
+        Assert.True(ContentShown);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void With_no_duration_the_panel_opens_at_once(float duration)
+    {
+        h = new GameHarness(settings: new GameSettings { InfoDuration = duration });
+        h.Step();
+        Info.ToggleActive();
+
+        Assert.Equal(new Vector4(35f, -35f, -120f, 120f), Edges);
+        Assert.True(ContentShown);
+    }
+
+    [Theory]
+    [InlineData(InfoBuilder.InstagramButtonName, "https://example.org/studio")]
+    [InlineData(InfoBuilder.PrivacyPolicyButtonName, "https://example.org/privacy")]
+    public void The_link_buttons_of_the_open_panel_open_their_address_settings(string button, string address)
+    {
+        h = new GameHarness(settings: new GameSettings { InstagramAddress = "https://example.org/studio", PrivacyPolicyAddress = "https://example.org/privacy" });
+        h.Step();
+        Assert.Throws<InvalidOperationException>(() => h.Click(button));
+        Slide(InfoBuilder.InfoButtonName);
+        h.Click(button);
+
+        var opener = (RecordingWebAddressOpener)h.Host.Scene.Services.WebAddresses;
+        Assert.Equal([address], opener.Opened);
+    }
+
+    public static TheoryData<string[], string> EscapeCases => new()
+    {
+        { [InfoBuilder.InfoButtonName], "info" },
+        { [DropDownBuilder.MenuButtonName], "drop-down" },
+        { [DropDownBuilder.MenuButtonName, InfoBuilder.InfoButtonName], "info" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EscapeCases))]
+    public void Escape_closes_the_topmost_panel_of_the_main_menu(string[] opened, string closed)
+    {
+        h.Step();
+        foreach (var button in opened)
+        {
+            h.Click(button);
+            h.Step(30);
+        }
+
+        h.Press(Key.Escape);
+        h.Step(30);
+
+        var dropDown = h.Game.MenuDropDown;
+        Assert.False(Info.Active);
+        Assert.Equal(closed == "info" && opened.Length == 2, dropDown.Active);
+        Assert.True(h.Game.MainMenu.inMainMenu);
+        Assert.True(h.Game.GameManager.paused);
+    }
+
+    private List<(Vector4 Edges, bool Hidden)> Slide(string button)
+    {
+        var frames = new List<(Vector4, bool)>();
+        h.Click(button);
+        for (var i = 0; i < 40; i++)
+        {
+            frames.Add((Edges, ContentHidden));
+            h.Step();
+        }
+
+        return frames;
+    }
+
+    /// <summary>The left edge eases in and out: slow at both ends, fastest in the middle.</summary>
+    private static void AssertSmoothStep(List<(Vector4 Edges, bool Hidden)> frames, float from, float to)
+    {
+        var lefts = frames.Select(f => f.Edges.X).Distinct().ToArray();
+        Assert.Equal(to, lefts[^1]);
+        var steps = lefts.Zip(lefts.Skip(1), (a, b) => MathF.Abs(b - a)).ToArray();
+        var middle = steps.Length / 2;
+        Assert.True(steps[middle] > steps[0] * 3f && steps[middle] > steps[^1] * 3f, string.Join(", ", steps));
+        Assert.InRange(MathF.Abs(lefts[0] - from), 0f, steps[middle]);
+    }
+}
