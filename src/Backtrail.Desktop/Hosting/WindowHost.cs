@@ -45,6 +45,7 @@ public static class WindowHost
         var glyphs = rasterising.GetAwaiter().GetResult();
         using (run.Services)
         using (run.Audio)
+        using (run.Renderer)
         {
             if (window is null)
             {

@@ -14,7 +14,7 @@ namespace Backtrail.Desktop.Rendering;
 /// scene's drawing step and leaves it open until <see cref="Present"/>, so that a capture asked for at
 /// the end of the frame still finds the picture in the back buffer.
 /// </summary>
-public sealed class FrameRenderer : IFrameRenderer
+public sealed class FrameRenderer : IFrameRenderer, IDisposable
 {
     private const int CircleSteps = 64;
 
@@ -27,6 +27,7 @@ public sealed class FrameRenderer : IFrameRenderer
 
     private static readonly Raylib_cs.Color NoCameraBackground = new(41, 43, 51, 255);
 
+    private readonly TileFaces faces = new();
     private long[] order = new long[1024];
     private Drawable[] visible = new Drawable[1024];
     private Vector2[] points = new Vector2[CircleSteps];
@@ -42,6 +43,7 @@ public sealed class FrameRenderer : IFrameRenderer
     {
         Raylib.BeginDrawing();
         frameOpen = true;
+        faces.NextFrame();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
 
@@ -79,6 +81,9 @@ public sealed class FrameRenderer : IFrameRenderer
         Raylib.EndDrawing();
         frameOpen = false;
     }
+
+    /// <summary>Frees the tiles' texture; call it before the window closes.</summary>
+    public void Dispose() => faces.Dispose();
 
     private static void DrawBackdrop(Camera camera, int width, int height)
     {
@@ -120,9 +125,11 @@ public sealed class FrameRenderer : IFrameRenderer
         {
             var drawable = visible[(int)(order[i] & 0xFFFFFFFF)];
             var color = drawable.Material!.Color;
+            var fade = 1f;
             if (drawable.DrawLayer == 0 && camera.FadeTo > 0f)
             {
-                color = color.WithAlpha(color.A * Fade(camera, drawable.Transform.Position));
+                fade = Fade(camera, drawable.Transform.Position);
+                color = color.WithAlpha(color.A * fade);
                 if (color.A <= 0f)
                 {
                     continue;
@@ -131,7 +138,7 @@ public sealed class FrameRenderer : IFrameRenderer
 
             if (drawable is ShapeRenderer shape)
             {
-                DrawShape(shape, view, color);
+                DrawShape(shape, view, color, fade);
             }
             else if (drawable is MeshRenderer { Mesh: { } mesh } renderer)
             {
@@ -164,7 +171,7 @@ public sealed class FrameRenderer : IFrameRenderer
         return Math.Clamp((camera.FadeTo - distance) / band, 0f, 1f);
     }
 
-    private void DrawShape(ShapeRenderer shape, in ScreenProjection view, Color color)
+    private void DrawShape(ShapeRenderer shape, in ScreenProjection view, Color color, float fade)
     {
         var m = shape.Transform.LocalToWorld;
         var (axisU, axisV) = Axes(m, shape.Size);
@@ -173,6 +180,11 @@ public sealed class FrameRenderer : IFrameRenderer
         var styled = shape.Shape == Shape.Square && (shape.CornerRadius > 0f || shape.Bevel > 0f);
         if ((styled || material.Decal is not null) && TryScreenBox(center, axisU, axisV, view, out var box))
         {
+            if (shape.Shape == Shape.Square && faces.TryDraw(shape, material, box, fade))
+            {
+                return;
+            }
+
             if (styled)
             {
                 TileStyle.Draw(box, shape.CornerRadius, shape.Bevel, material.Relief, color);
@@ -210,7 +222,8 @@ public sealed class FrameRenderer : IFrameRenderer
     }
 
     private void Fill(ShapeRenderer shape, Vector3 center, Vector3 axisU, Vector3 axisV, in ScreenProjection view, Raylib_cs.Color color)
-    {        var outline = shape.Shape switch
+    {
+        var outline = shape.Shape switch
         {
             Shape.Circle => CirclePoints,
             Shape.Triangle => TrianglePoints,

@@ -66,5 +66,9 @@ internal sealed class InProcessWindow : IDisposable
         return false;
     }
 
-    public void Dispose() => window.Dispose();
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        window.Dispose();
+    }
 }
