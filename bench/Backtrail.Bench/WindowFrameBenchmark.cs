@@ -35,7 +35,8 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         var camera = game.Harness.Game.MainCamera.GetComponent<Camera>()!;
         for (var i = 0; i < WarmUpFrames; i++)
         {
-            GameFrame(game, screen);
+            game.Pilot.Decide();
+            GameFrame(game);
         }
 
         var gameTimes = new Figures(Pairs * Block);
@@ -43,6 +44,7 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         var ratios = new Figures(Pairs);
         var drawn = new Figures(Pairs * Block);
         var faces = Faces((int)MathF.Ceiling(ScreenProjection.Of(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).PixelsPerUnit));
+        var bytes = new Figures(Pairs * Block);
         var allocated = 0L;
         for (var pair = 0; pair < Pairs; pair++)
         {
@@ -50,9 +52,13 @@ internal sealed class WindowFrameBenchmark : IBenchmark
             var bareBlock = new Figures(Block);
             for (var i = 0; i < Block; i++)
             {
+                // The autopilot's own bookkeeping is no part of the game's frame.
+                game.Pilot.Decide();
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                var time = GameFrame(game, screen);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                var time = GameFrame(game);
+                var used = GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes.Add(used);
+                allocated += used;
                 gameBlock.Add(time);
                 gameTimes.Add(time);
                 drawn.Add(screen.Renderer.Drawn);
@@ -75,8 +81,9 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         drawn.Print("board shapes drawn per game frame", "shapes", "what the bare loop draws");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frame ratio game / bare loop, block by block: median {ratios.Percentile(50):F2}, p10 {ratios.Percentile(10):F2}, p90 {ratios.Percentile(90):F2} over {Pairs} pairs of {Block} frames (budget 1.1)"));
+        bytes.Print("window frame allocation per game frame", "B", "budget 0 B but for frames with a turn or a new count");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window frame bytes allocated per game frame: {allocated / (double)(Pairs * Block):F1}"));
+            $"window frame bytes allocated per game frame, on average: {allocated / (double)(Pairs * Block):F1}"));
         Raylib.UnloadRenderTexture(faces);
     }
 
@@ -91,9 +98,8 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         return faces;
     }
 
-    private static double GameFrame(PlayedGame game, GameOnScreen screen)
+    private static double GameFrame(PlayedGame game)
     {
-        game.Pilot.Decide();
         var start = Stopwatch.GetTimestamp();
         game.Scene.RunFrame(1f / 60f);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -39,6 +39,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>The shapes and meshes the last frame drew on the board.</summary>
     public int Drawn { get; private set; }
 
+    /// <summary>The tile faces drawn into the tiles' texture so far: a steady board draws none.</summary>
+    public int FacesDrawn => faces.FacesDrawn;
+
     public void Draw(Scene scene)
     {
         Raylib.BeginDrawing();

@@ -40,7 +40,7 @@ internal sealed class TileFaces : IDisposable
     private int cell;
     private long frame;
 
-    /// <summary>Faces drawn into the texture since it was made, to tell a cached board from one redrawn each frame.</summary>
+    /// <summary>Faces drawn into the texture so far, to tell a cached board from one redrawn each frame.</summary>
     public int FacesDrawn { get; private set; }
 
     /// <summary>Counts the frames, by which a look unused for a while is told from one in use.</summary>
