@@ -94,8 +94,10 @@ internal sealed class TileFaces : IDisposable
         ref readonly var drawn = ref faces[index];
         var at = CellAt(index);
         var source = new Rectangle(at.X, atlas.Texture.Height - at.Y - drawn.Height, drawn.Width, -drawn.Height);
-        // Whole framebuffer pixels, as the triangles of a plain shape are filled, so that a face is copied texel for pixel.
-        var dest = new Rectangle(MathF.Round(box.X * scale.X) / scale.X, MathF.Round(box.Y * scale.Y) / scale.Y, width / scale.X, height / scale.Y);
+        // Over the whole framebuffer pixels whose centres are in the box, the ones the shape's own triangles
+        // would fill: a face is copied texel for pixel, give or take the one pixel the box's position adds.
+        float left = FirstPixel(box.X, scale.X), top = FirstPixel(box.Y, scale.Y);
+        var dest = new Rectangle(left, top, FirstPixel(box.X + box.Width, scale.X) - left, FirstPixel(box.Y + box.Height, scale.Y) - top);
         var tint = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(Math.Clamp(fade, 0f, 1f) * 255f));
         Raylib.DrawTexturePro(atlas.Texture, source, dest, Vector2.Zero, 0f, tint);
         return true;
@@ -180,6 +182,8 @@ internal sealed class TileFaces : IDisposable
         Raylib.EndTextureMode();
         FacesDrawn++;
     }
+
+    private static float FirstPixel(float edge, float scale) => MathF.Ceiling(edge * scale - 0.5f) / scale;
 
     private Vector2 CellAt(int index) => new(index % Columns * cell, index / Columns * cell);
 
