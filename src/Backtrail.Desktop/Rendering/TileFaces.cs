@@ -26,8 +26,8 @@ internal sealed class TileFaces : IDisposable
     /// <summary>Cell sides are a multiple of this, so that a slow zoom does not remake the texture.</summary>
     private const int Granule = 32;
 
-    /// <summary>Tiles larger than this on the screen are few and drawn as they are.</summary>
-    private const int LargestFace = 512;
+    /// <summary>Tiles larger than this on the screen are few and drawn as they are; it bounds the texture's size.</summary>
+    private const int LargestFace = 256;
 
     private const int GlZero = 0;
     private const int GlOne = 1;
@@ -61,7 +61,8 @@ internal sealed class TileFaces : IDisposable
             return false;
         }
 
-        if (side > cell || side * 2 < cell)
+        // The texture only grows: a small styled shape beside the tiles must not remake it every frame.
+        if (side > cell)
         {
             MakeAtlas((int)MathF.Ceiling(side * (1f + Band) / Granule) * Granule);
         }

@@ -93,7 +93,7 @@ public class FrameRendererTests
     }
 
     [SkippableFact]
-    public void A_styled_tile_is_drawn_once_and_follows_its_material()
+    public void A_styled_tile_is_drawn_once_and_again_when_recoloured_or_resized()
     {
         using var window = InProcessWindow.Open();
         var path = new Material("Path", Color.White) { Relief = Relief.Raised };
@@ -113,7 +113,8 @@ public class FrameRendererTests
             }
         }
 
-        window.Scene.Load(DemoBoard.Camera(new Vector3(0f, 10f, 0f)), board);
+        var camera = DemoBoard.Camera(new Vector3(0f, 10f, 0f));
+        window.Scene.Load(camera, board);
         using var folder = new TempFolder();
         var first = Frame(window, folder.PathOf("first.png"));
         var drawn = window.Renderer.FacesDrawn;
@@ -121,6 +122,15 @@ public class FrameRendererTests
         var steady = window.Renderer.FacesDrawn;
         path.Color = Color.Black;
         var recoloured = Frame(window, folder.PathOf("recoloured.png"));
+        var beforeZoom = window.Renderer.FacesDrawn;
+        for (var i = 1; i <= 10; i++)
+        {
+            camera.Transform.LocalPosition = new Vector3(0f, 10f + 0.05f * i, 0f);
+            window.Step();
+        }
+
+        var zooming = window.Renderer.FacesDrawn;
+        window.Step(2);
 
         // A tile 0.94 across is 78 pixels: its face in its colour, its right edge in shade, its corners showing the backdrop of the gap beside it.
         (byte, byte, byte) At(PngImage image, float x, float z, float right, float down)
@@ -131,7 +141,9 @@ public class FrameRendererTests
 
         Assert.Equal(2, drawn);
         Assert.Equal(drawn, steady);
-        Assert.Equal(drawn + 1, window.Renderer.FacesDrawn);
+        Assert.Equal(drawn + 1, beforeZoom);
+        Assert.Equal(beforeZoom, zooming);
+        Assert.Equal(beforeZoom + 2, window.Renderer.FacesDrawn);
         Assert.Equal(White, At(first, 1f, 1f, 0f, 0f));
         Assert.Equal((173, 173, 173), At(first, 1f, 1f, 37f, 0f));
         Assert.Equal(At(first, 1f, 1f, -41.5f, -38f), At(first, 1f, 1f, -38f, -38f));
