@@ -31,6 +31,7 @@ internal sealed class GameOnScreen : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        Renderer.Dispose();
         window.Dispose();
     }
 }

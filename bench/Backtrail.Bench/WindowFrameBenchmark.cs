@@ -10,8 +10,9 @@ namespace Backtrail.Bench;
 /// <summary>
 /// The window frame at 1080 x 1920 of the real game, its screens drawn and the autopilot playing,
 /// beside a bare Raylib-cs loop that draws as many squares as the game's last frame drew, the same size
-/// and the same way (two triangles each). The two take turns in blocks of frames in the one window, so
-/// both meet the same machine; the ratio is taken block by block.
+/// and the same way: each a quad copied from one texture, as the game copies its tiles' faces. The two
+/// take turns in blocks of frames in the one window, so both meet the same machine; the ratio is taken
+/// block by block.
 /// </summary>
 internal sealed class WindowFrameBenchmark : IBenchmark
 {
@@ -34,13 +35,16 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         var camera = game.Harness.Game.MainCamera.GetComponent<Camera>()!;
         for (var i = 0; i < WarmUpFrames; i++)
         {
-            GameFrame(game, screen);
+            game.Pilot.Decide();
+            GameFrame(game);
         }
 
         var gameTimes = new Figures(Pairs * Block);
         var bareTimes = new Figures(Pairs * Block);
         var ratios = new Figures(Pairs);
         var drawn = new Figures(Pairs * Block);
+        var faces = Faces((int)MathF.Ceiling(ScreenProjection.Of(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).PixelsPerUnit));
+        var bytes = new Figures(Pairs * Block);
         var allocated = 0L;
         for (var pair = 0; pair < Pairs; pair++)
         {
@@ -48,9 +52,13 @@ internal sealed class WindowFrameBenchmark : IBenchmark
             var bareBlock = new Figures(Block);
             for (var i = 0; i < Block; i++)
             {
+                // The autopilot's own bookkeeping is no part of the game's frame.
+                game.Pilot.Decide();
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                var time = GameFrame(game, screen);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                var time = GameFrame(game);
+                var used = GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes.Add(used);
+                allocated += used;
                 gameBlock.Add(time);
                 gameTimes.Add(time);
                 drawn.Add(screen.Renderer.Drawn);
@@ -60,7 +68,7 @@ internal sealed class WindowFrameBenchmark : IBenchmark
             var tile = ScreenProjection.Of(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).PixelsPerUnit;
             for (var i = 0; i < Block; i++)
             {
-                var time = BareFrame(squares, tile);
+                var time = BareFrame(squares, tile, faces.Texture);
                 bareBlock.Add(time);
                 bareTimes.Add(time);
             }
@@ -73,20 +81,32 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         drawn.Print("board shapes drawn per game frame", "shapes", "what the bare loop draws");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frame ratio game / bare loop, block by block: median {ratios.Percentile(50):F2}, p10 {ratios.Percentile(10):F2}, p90 {ratios.Percentile(90):F2} over {Pairs} pairs of {Block} frames (budget 1.1)"));
+        bytes.Print("window frame allocation per game frame", "B", "budget 0 B but for frames with a turn or a new count");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window frame bytes allocated per game frame: {allocated / (double)(Pairs * Block):F1}"));
+            $"window frame bytes allocated per game frame, on average: {allocated / (double)(Pairs * Block):F1}"));
+        Raylib.UnloadRenderTexture(faces);
     }
 
-    private static double GameFrame(PlayedGame game, GameOnScreen screen)
+    /// <summary>A white face and a black one side by side, each a cell of the given side.</summary>
+    private static RenderTexture2D Faces(int side)
     {
-        game.Pilot.Decide();
+        var faces = Raylib.LoadRenderTexture(2 * side, side);
+        Raylib.BeginTextureMode(faces);
+        Raylib.DrawRectangle(0, 0, side, side, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(side, 0, side, side, Raylib_cs.Color.Black);
+        Raylib.EndTextureMode();
+        return faces;
+    }
+
+    private static double GameFrame(PlayedGame game)
+    {
         var start = Stopwatch.GetTimestamp();
         game.Scene.RunFrame(1f / 60f);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Squares in rows around the window's middle, each drawn as the board draws a tile.</summary>
-    private static double BareFrame(int squares, float tilePixels)
+    private static double BareFrame(int squares, float tilePixels, Texture2D faces)
     {
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
@@ -94,15 +114,14 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var across = (int)MathF.Ceiling(MathF.Sqrt(squares));
-        var half = tilePixels * TileFace / 2f;
+        var face = MathF.Round(tilePixels * TileFace);
+        var cell = faces.Height;
         var origin = new Vector2(width / 2f, height / 2f) - new Vector2(across * tilePixels / 2f);
         for (var i = 0; i < squares; i++)
         {
-            var c = origin + new Vector2(i % across, i / across) * tilePixels;
-            var color = i % 3 == 0 ? Raylib_cs.Color.White : Raylib_cs.Color.Black;
-            Vector2 a = c + new Vector2(-half, -half), b = c + new Vector2(half, -half), d = c + new Vector2(half, half), e = c + new Vector2(-half, half);
-            Raylib.DrawTriangle(a, e, d, color);
-            Raylib.DrawTriangle(a, d, b, color);
+            var at = origin + new Vector2(i % across, i / across) * tilePixels;
+            var source = new Rectangle(i % 3 == 0 ? 0 : cell, 0, face, -face);
+            Raylib.DrawTexturePro(faces, source, new Rectangle(MathF.Round(at.X), MathF.Round(at.Y), face, face), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
 
         Raylib.EndDrawing();

@@ -1,4 +1,5 @@
 using Backtrail.Desktop.Hosting;
+using Backtrail.Desktop.Input;
 using Backtrail.Desktop.Services;
 using Backtrail.Desktop.Storage;
 using Backtrail.Platform.Storage;
@@ -39,9 +40,11 @@ public static class Program
         var folders = options.DataDir is { } dir ? DataFolders.Under(dir) : DataFolders.FromEnvironment();
         GameSettings settings;
         LeaderboardConnection leaderboards;
+        KeyBindings bindings;
         try
         {
             settings = SettingsLoader.LoadFrom(folders.Config, new PlainFileCheck());
+            bindings = KeyBindings.From(settings);
             leaderboards = LeaderboardConnection.FromSettings(settings, Path.Combine(folders.Config, GameSettings.FileName));
         }
         catch (SettingsException e)
@@ -57,6 +60,6 @@ public static class Program
             return AlreadyRunning;
         }
 
-        return WindowHost.Run(options, folders, settings, leaderboards);
+        return WindowHost.Run(options, folders, settings, bindings, leaderboards);
     }
 }

@@ -76,13 +76,7 @@ public sealed class GameHarness
         Host.Drag(from, to - from);
     }
 
-    public static Key KeyFor(Direction direction) => direction switch
-    {
-        Direction.North => Key.Up,
-        Direction.East => Key.Right,
-        Direction.South => Key.Down,
-        _ => Key.Left,
-    };
+    public static Key KeyFor(Direction direction) => Backtrail.Game.AutoPlayer.KeyFor(direction);
 
     private static T? FindShown<T>(IEnumerable<SceneObject> objects, string name) where T : Component
     {

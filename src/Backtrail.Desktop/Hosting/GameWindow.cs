@@ -1,26 +1,40 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Backtrail.Desktop.Hosting;
 
-/// <summary>The one window of the game, portrait and resizable.</summary>
+/// <summary>The one window of the game, portrait and resizable, sharp on a high-density screen, in or out of fullscreen.</summary>
 public sealed class GameWindow : IDisposable
 {
     public const string Title = "Backtrail";
     public const int FramesPerSecond = 60;
 
-    private GameWindow()
-    {
-    }
+    private (int X, int Y, int Width, int Height) windowed;
+
+    private GameWindow() => windowed = Current();
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window as it is now; in fullscreen, the place and size it goes back to.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var (x, y, width, height) = IsFullscreen ? windowed : Current();
+            return new WindowPlacement(x, y, width, height, IsFullscreen);
+        }
+    }
+
     /// <summary>Opens the window, or gives null if the display server refused it.</summary>
     /// <param name="framesPerSecond">The frame rate to wait for between frames; 0 runs as fast as the machine can.</param>
-    public static GameWindow? Open(int width, int height, bool fullscreen, int framesPerSecond)
+    /// <param name="position">Where to put its top left corner; the window system's choice when null or off every screen.</param>
+    public static GameWindow? Open(int width, int height, bool fullscreen, int framesPerSecond, (int X, int Y)? position = null)
     {
         // Raylib's own lines would only repeat, on standard output, what the host reports in its log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -31,14 +45,46 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(framesPerSecond);
-        if (fullscreen)
+        WindowIcon.Apply();
+        if (position is { } at && OnScreen(at))
         {
-            // Borderless rather than a video mode change: a portrait size is no mode a landscape monitor has.
-            Raylib.ToggleBorderlessWindowed();
+            Raylib.SetWindowPosition(at.X, at.Y);
         }
 
-        return new GameWindow();
+        var window = new GameWindow();
+        if (fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+
+        return window;
+    }
+
+    /// <summary>
+    /// Borderless over the whole screen rather than a video mode change: a portrait size is no mode a
+    /// landscape monitor has. Back out of it, the window takes its old place and size again.
+    /// </summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            windowed = Current();
+        }
+
+        Raylib.ToggleBorderlessWindowed();
     }
 
     public void Dispose() => Raylib.CloseWindow();
+
+    private static (int X, int Y, int Width, int Height) Current()
+    {
+        Vector2 at = Raylib.GetWindowPosition();
+        return ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static bool OnScreen((int X, int Y) at)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        return at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetMonitorWidth(monitor) && at.Y < Raylib.GetMonitorHeight(monitor);
+    }
 }

@@ -14,10 +14,16 @@ public sealed record HostOptions
 
     public int Height { get; init; } = DefaultScreen.Height;
 
+    /// <summary>Whether the size came from the command line, which then wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Show the game's running lines on standard error too, not only in the log file.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>The attract mode: the autopilot plays, and nothing it does is stored.</summary>
+    public bool Demo { get; init; }
 
     /// <summary>Save a picture of this frame (counted from 1) to <see cref="ScreenshotPath"/> and stop.</summary>
     public int? ScreenshotFrame { get; init; }

@@ -19,11 +19,19 @@ public static class OptionsParser
                                        instead of the XDG folders of the user
           --size WxH                   window size in pixels (default {DefaultScreen.Width}x{DefaultScreen.Height})
           --fullscreen                 fill the screen
+          --demo                       let the autopilot play, storing nothing, to show the game
           --mover runner|steps|snake   move the piece this way for this start, whatever the
                                        settings screen chose
           --verbose                    show the game's running lines on standard error, not only
                                        in the log file
           --help                       show this help and exit
+
+        Controls:
+          arrows or WASD               turn the piece (other keys: northKeys, eastKeys, southKeys and
+                                       westKeys in settings.json); a swipe with the mouse does too
+          gamepad                      d-pad or left stick turns, south button confirms, Start pauses
+          F11 or Alt+Enter             fullscreen on and off
+          Ctrl+Q                       quit at once
 
         For tests and benchmarks:
           --screenshot-after N PATH    save frame N as an 8-bit RGB PNG at PATH, then exit
@@ -52,6 +60,10 @@ public static class OptionsParser
                     NoValue(name, inline);
                     options = options with { Fullscreen = true };
                     break;
+                case "--demo":
+                    NoValue(name, inline);
+                    options = options with { Demo = true };
+                    break;
                 case "--screenshots-from-input":
                     NoValue(name, inline);
                     options = options with { ScreenshotsFromInput = true };
@@ -69,7 +81,7 @@ public static class OptionsParser
                     break;
                 case "--size":
                     var (width, height) = Size(Value(name, inline, args, ref i, "a size such as 540x960"));
-                    options = options with { Width = width, Height = height };
+                    options = options with { Width = width, Height = height, SizeGiven = true };
                     break;
                 case "--screenshot-after":
                     var frame = Count(name, Value(name, inline, args, ref i, "a frame number"));

@@ -3,6 +3,8 @@ using Backtrail.Desktop.Audio;
 using Backtrail.Desktop.Input;
 using Backtrail.Desktop.Rendering;
 using Backtrail.Desktop.Services;
+using Backtrail.Game;
+using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Storage;
@@ -21,7 +23,7 @@ namespace Backtrail.Desktop.Hosting;
 /// </summary>
 public static class WindowHost
 {
-    public static int Run(HostOptions options, DataFolders folders, GameSettings settings, LeaderboardConnection leaderboards)
+    public static int Run(HostOptions options, DataFolders folders, GameSettings settings, KeyBindings bindings, LeaderboardConnection leaderboards)
     {
         var fontPath = BundledFont.BesideProgram;
 
@@ -30,16 +32,20 @@ public static class WindowHost
 
         // Beside the window, 2: log and store (the store finishes opening in the background while the
         // scene is laid out), the sound card, the scene, and a throwaway run that compiles its code.
-        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, leaderboards, options, fontPath), TaskCreationOptions.LongRunning);
+        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, bindings, leaderboards, options, fontPath), TaskCreationOptions.LongRunning);
 
-        // On this thread: the window.
-        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, GameWindow.FramesPerSecond);
+        // On this thread: the window, as it was left last time unless the command line says otherwise.
+        var last = options.SizeGiven ? null : WindowPlacement.Load(folders.Config);
+        using var window = last is null
+            ? GameWindow.Open(options.Width, options.Height, options.Fullscreen, GameWindow.FramesPerSecond)
+            : GameWindow.Open(last.Width, last.Height, options.Fullscreen || last.Fullscreen, GameWindow.FramesPerSecond, (last.X, last.Y));
 
         // Joined: the upload of the glyphs and the loop.
         var run = preparing.GetAwaiter().GetResult();
         var glyphs = rasterising.GetAwaiter().GetResult();
         using (run.Services)
         using (run.Audio)
+        using (run.Renderer)
         {
             if (window is null)
             {
@@ -51,12 +57,14 @@ public static class WindowHost
             var advert = new AdvertPanel(run.Advert, ui.Text);
             run.Renderer.Overlays.Add(ui);
             run.Renderer.Overlays.Add(advert);
-            return Loop(options, window, run, advert);
+            var exit = Loop(options, window, run, advert);
+            Remember(window, folders, run.Services);
+            return exit;
         }
     }
 
     /// <summary>Everything but the window. It runs beside the window's start, so it draws nothing and loads no textures.</summary>
-    private static PreparedRun Prepare(DataFolders folders, GameSettings settings, LeaderboardConnection leaderboards, HostOptions options, string fontPath)
+    private static PreparedRun Prepare(DataFolders folders, GameSettings settings, KeyBindings bindings, LeaderboardConnection leaderboards, HostOptions options, string fontPath)
     {
         var services = HostServices.Open(folders, leaderboards, options.Verbose);
         var audio = RaylibAudioDevice.Open(services.Log);
@@ -66,9 +74,12 @@ public static class WindowHost
         // The host seeds the one shared generator; the game never does.
         var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var font = FontMetrics.Load(fontPath);
-        var input = new RaylibInput();
+        var input = new RaylibInput(bindings);
+        var demo = options.Demo ? new DemoInput(input) : null;
+        // The attract mode plays on a store of its own that is forgotten at the end, so no real progress changes.
+        var preferences = demo is null ? services.Preferences : new MemoryPreferenceStore();
         var advert = new LocalRewardedVideo(settings.AdCountdown);
-        var scene = new Scene(new SceneServices(input, new SeededRandom(seed), services.Log, services.Preferences, font)
+        var scene = new Scene(new SceneServices((IInputSource?)demo ?? input, new SeededRandom(seed), services.Log, preferences, font)
         {
             Audio = audio,
             Renderer = renderer,
@@ -82,6 +93,11 @@ public static class WindowHost
             ScreenShake = shake,
         });
         var game = GameContent.Load(scene, settings);
+        if (demo is not null)
+        {
+            demo.Pilot = new AutoPlayer(game);
+        }
+
         if (services.Notice is { } notice)
         {
             NoticeLine.Show(scene, notice);
@@ -102,6 +118,18 @@ public static class WindowHost
 
         WarmUp.Run(settings);
         return new PreparedRun(services, audio, scene, renderer, screenshot, input, advert, exit);
+    }
+
+    private static void Remember(GameWindow window, DataFolders folders, HostServices services)
+    {
+        try
+        {
+            window.Placement.Save(folders.Config);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            services.Log.Write($"window: its place could not be kept ({e.Message})");
+        }
     }
 
     /// <summary>The user's pictures folder; under --data-dir its own, so that a run there leaves nothing elsewhere.</summary>
@@ -145,9 +173,14 @@ public static class WindowHost
             run.Scene.RunFrame(seconds);
             frames++;
 
-            if (run.Exit.Requested)
+            if (run.Exit.Requested || WindowShortcuts.Quits(run.Input.Keyboard))
             {
                 return 0;
+            }
+
+            if (WindowShortcuts.TogglesFullscreen(run.Input.Keyboard))
+            {
+                window.ToggleFullscreen();
             }
 
             if (run.Screenshot is { Taken: true })

@@ -6,24 +6,13 @@ namespace Backtrail.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard, mouse and touch screen as the game reads them: positions from the bottom left,
-/// y up, and a key tapped faster than a frame still seen going down and up.
+/// y up, keys through their bindings (a tap faster than a frame still seen going down and up), and the
+/// first gamepad's d-pad, stick and buttons as keys.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput(KeyBindings bindings) : IInputSource
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
-    {
-        (Key.Up, KeyboardKey.Up),
-        (Key.Down, KeyboardKey.Down),
-        (Key.Left, KeyboardKey.Left),
-        (Key.Right, KeyboardKey.Right),
-        (Key.Escape, KeyboardKey.Escape),
-        (Key.Space, KeyboardKey.Space),
-        (Key.Enter, KeyboardKey.Enter),
-        (Key.P, KeyboardKey.P),
-        (Key.Backspace, KeyboardKey.Backspace),
-    };
-
-    private readonly bool[] tapped = new bool[Keys.Length];
+    private readonly KeyFrame keys = new();
+    private readonly GamepadMapping gamepad = new();
     private readonly TouchTracker touches = new();
     private bool focused;
     private int frames;
@@ -33,6 +22,14 @@ public sealed class RaylibInput : IInputSource
     /// the screen's size and the focus still come through.
     /// </summary>
     public bool Withheld { get; set; }
+
+    public RaylibInput()
+        : this(KeyBindings.Default)
+    {
+    }
+
+    /// <summary>The keyboard as this input reads it, for the window's own keys.</summary>
+    public KeyboardReader Keyboard { get; } = new(bindings);
 
     public void Sample(InputState state)
     {
@@ -48,35 +45,19 @@ public sealed class RaylibInput : IInputSource
         var nowFocused = Raylib.IsWindowFocused();
         state.LostFocus = focused && !nowFocused;
         focused = nowFocused;
+        keys.Clear();
+        // Read even while withheld, so that the window's own keys stay current over a host panel.
+        Keyboard.Read(keys, tapCountsAsHeld: afterTheWait);
+        gamepad.Map(PadReading.ReadFirstPad(), keys);
         if (Withheld)
         {
-            WithholdAll(state);
+            keys.Clear();
+            keys.Publish(state);
+            state.MouseButtonHeld = false;
             return;
         }
 
-        // A press and release between two frames leaves the key up with no edge seen by IsKeyPressed;
-        // the queue of pressed keys still holds it.
-        Array.Clear(tapped);
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            for (var k = 0; k < Keys.Length; k++)
-            {
-                if ((int)Keys[k].Raylib == code)
-                {
-                    tapped[k] = true;
-                }
-            }
-        }
-
-        for (var k = 0; k < Keys.Length; k++)
-        {
-            var key = Keys[k].Raylib;
-            var held = Raylib.IsKeyDown(key);
-            var down = Raylib.IsKeyPressed(key) || tapped[k];
-            var up = Raylib.IsKeyReleased(key) || (tapped[k] && !held);
-            state.SetKey(Keys[k].Key, held || (afterTheWait && tapped[k]), down, up);
-        }
-
+        keys.Publish(state);
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
             state.AddTyped(codepoint);
@@ -95,16 +76,6 @@ public sealed class RaylibInput : IInputSource
         }
 
         touches.Publish(state);
-    }
-
-    private static void WithholdAll(InputState state)
-    {
-        for (var k = 0; k < Keys.Length; k++)
-        {
-            state.SetKey(Keys[k].Key, isHeld: false, wentDown: false, wentUp: false);
-        }
-
-        state.MouseButtonHeld = false;
     }
 
     private static Vector2 FromTop(Vector2 position, int screenHeight) => new(position.X, screenHeight - position.Y);

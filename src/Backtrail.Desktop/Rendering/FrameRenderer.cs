@@ -15,7 +15,7 @@ namespace Backtrail.Desktop.Rendering;
 /// scene's drawing step and leaves it open until <see cref="Present"/>, so that a capture asked for at
 /// the end of the frame still finds the picture in the back buffer.
 /// </summary>
-public sealed class FrameRenderer : IFrameRenderer
+public sealed class FrameRenderer : IFrameRenderer, IDisposable
 {
     private const int CircleSteps = 64;
 
@@ -28,6 +28,7 @@ public sealed class FrameRenderer : IFrameRenderer
 
     private static readonly Raylib_cs.Color NoCameraBackground = new(41, 43, 51, 255);
 
+    private readonly TileFaces faces = new();
     private long[] order = new long[1024];
     private Drawable[] visible = new Drawable[1024];
     private Vector2[] points = new Vector2[CircleSteps];
@@ -42,10 +43,14 @@ public sealed class FrameRenderer : IFrameRenderer
     /// <summary>The shapes and meshes the last frame drew on the board.</summary>
     public int Drawn { get; private set; }
 
+    /// <summary>The tile faces drawn into the tiles' texture so far: a steady board draws none.</summary>
+    public int FacesDrawn => faces.FacesDrawn;
+
     public void Draw(Scene scene)
     {
         Raylib.BeginDrawing();
         frameOpen = true;
+        faces.NextFrame();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var shake = Shake?.Pixels(width, height) ?? Vector2.Zero;
@@ -63,8 +68,8 @@ public sealed class FrameRenderer : IFrameRenderer
         }
         else
         {
-            Raylib.ClearBackground(RaylibColor.From(camera.Background));
-            DrawBoard(scene, ScreenProjection.Of(camera, width, height));
+            DrawBackdrop(camera, width, height);
+            DrawBoard(scene, camera, ScreenProjection.Of(camera, width, height));
         }
 
         // The UI goes here, over the board.
@@ -89,7 +94,20 @@ public sealed class FrameRenderer : IFrameRenderer
         frameOpen = false;
     }
 
-    private void DrawBoard(Scene scene, in ScreenProjection view)
+    /// <summary>Frees the tiles' texture; call it before the window closes.</summary>
+    public void Dispose() => faces.Dispose();
+
+    private static void DrawBackdrop(Camera camera, int width, int height)
+    {
+        var top = RaylibColor.From(camera.Background);
+        Raylib.ClearBackground(top);
+        if (camera.BackgroundBottom != camera.Background)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, top, RaylibColor.From(camera.BackgroundBottom));
+        }
+    }
+
+    private void DrawBoard(Scene scene, Camera camera, in ScreenProjection view)
     {
         var drawables = scene.Drawables;
         var count = 0;
@@ -118,14 +136,25 @@ public sealed class FrameRenderer : IFrameRenderer
         for (var i = 0; i < count; i++)
         {
             var drawable = visible[(int)(order[i] & 0xFFFFFFFF)];
-            var color = RaylibColor.From(drawable.Material!.Color);
+            var color = drawable.Material!.Color;
+            var fade = 1f;
+            if (drawable.DrawLayer == 0 && camera.FadeTo > 0f)
+            {
+                fade = Fade(camera, drawable.Transform.Position);
+                color = color.WithAlpha(color.A * fade);
+                if (color.A <= 0f)
+                {
+                    continue;
+                }
+            }
+
             if (drawable is ShapeRenderer shape)
             {
-                DrawShape(shape, view, color);
+                DrawShape(shape, view, color, fade);
             }
             else if (drawable is MeshRenderer { Mesh: { } mesh } renderer)
             {
-                DrawMesh(renderer.Transform.LocalToWorld, mesh, view, color);
+                DrawMesh(renderer.Transform.LocalToWorld, mesh, view, RaylibColor.From(color));
             }
         }
 
@@ -145,11 +174,67 @@ public sealed class FrameRenderer : IFrameRenderer
         return drawable is MeshRenderer { Mesh: not null };
     }
 
-    private void DrawShape(ShapeRenderer shape, in ScreenProjection view, Raylib_cs.Color color)
+    /// <summary>How much of the board is left at a point: all inside the inner square, nothing past the outer one.</summary>
+    private static float Fade(Camera camera, Vector3 at)
+    {
+        var centre = camera.FadeCentre;
+        var distance = MathF.Max(MathF.Abs(at.X - centre.X), MathF.Abs(at.Z - centre.Z));
+        var band = MathF.Max(camera.FadeTo - camera.FadeFrom, 1e-3f);
+        return Math.Clamp((camera.FadeTo - distance) / band, 0f, 1f);
+    }
+
+    private void DrawShape(ShapeRenderer shape, in ScreenProjection view, Color color, float fade)
     {
         var m = shape.Transform.LocalToWorld;
         var (axisU, axisV) = Axes(m, shape.Size);
         var center = m.Translation;
+        var material = shape.Material!;
+        var styled = shape.Shape == Shape.Square && (shape.CornerRadius > 0f || shape.Bevel > 0f);
+        if ((styled || material.Decal is not null) && TryScreenBox(center, axisU, axisV, view, out var box))
+        {
+            if (shape.Shape == Shape.Square && faces.TryDraw(shape, material, box, fade))
+            {
+                return;
+            }
+
+            if (styled)
+            {
+                TileStyle.Draw(box, shape.CornerRadius, shape.Bevel, material.Relief, color);
+            }
+            else
+            {
+                Fill(shape, center, axisU, axisV, view, RaylibColor.From(color));
+            }
+
+            if (material.Decal is { } decal)
+            {
+                TileStyle.DrawDecal(decal, box, color.A);
+            }
+
+            return;
+        }
+
+        Fill(shape, center, axisU, axisV, view, RaylibColor.From(color));
+    }
+
+    /// <summary>
+    /// The shape's box on the screen when it lies square to it, the only way rounded corners, a bevel
+    /// and an upright decal fit it; a turned shape has none.
+    /// </summary>
+    private static bool TryScreenBox(Vector3 center, Vector3 axisU, Vector3 axisV, in ScreenProjection view, out Rectangle box)
+    {
+        const float Slant = 1e-4f;
+        var square = (MathF.Abs(axisU.X) < Slant && MathF.Abs(axisV.Z) < Slant) || (MathF.Abs(axisU.Z) < Slant && MathF.Abs(axisV.X) < Slant);
+        var a = view.ToScreen(center - axisU - axisV);
+        var b = view.ToScreen(center + axisU + axisV);
+        var low = Vector2.Min(a, b);
+        var high = Vector2.Max(a, b);
+        box = new Rectangle(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+        return square;
+    }
+
+    private void Fill(ShapeRenderer shape, Vector3 center, Vector3 axisU, Vector3 axisV, in ScreenProjection view, Raylib_cs.Color color)
+    {
         var outline = shape.Shape switch
         {
             Shape.Circle => CirclePoints,

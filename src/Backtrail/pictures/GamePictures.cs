@@ -58,7 +58,7 @@ public static class GamePictures
     public static Picture BoardSize { get; } = MakeBoardSize();
 
     public static Picture Invincibility { get; } = new PictureBuilder("Invincibility")
-        .Polygon(Shield, ShieldBlue)
+        .Polygon(Shield, ShieldViolet)
         .Polygon(Shield, new Vector2(0.5f, 0.45f), 0.62f, ShieldLight)
         .Build();
 
@@ -87,6 +87,9 @@ public static class GamePictures
         .Triangle(new(0.5f, 0.06f), new(0.88f, 0.46f), new(0.12f, 0.46f), Color.White)
         .RoundedRectangle(0.38f, 0.4f, 0.62f, 0.94f, 0.5f, Color.White)
         .Build();
+
+    /// <summary>The mark on a tile the piece has been on, so the trail reads without its colour.</summary>
+    public static Picture TrailMark { get; } = new PictureBuilder("TrailMark").Circle(0.5f, 0.5f, 0.17f, PicturePalette.TrailMark).Build();
 
     /// <summary>The level picture for 0 to 5: five pips in a row, the first ones filled; no picture for any other level.</summary>
     public static Picture? Progress(int level) => level is >= 0 and <= LevelCount ? Levels[level] : null;

@@ -1,20 +1,51 @@
+using Backtrail.Pictures;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Rendering;
+using Backtrail.Platform.UI;
+using static Backtrail.Pictures.PicturePalette;
 
 namespace Backtrail.SceneSetup;
 
-/// <summary>The shared materials of the board: one per tile state, plus the piece's own.</summary>
+/// <summary>
+/// The shared materials of the board: one per tile state, each content tile wearing its icon as a
+/// decal, plus the piece's own and the magnet frame's. Open tiles stand raised and Death tiles sink,
+/// so that the two differ in shape as well as colour, also once dark mode swaps their colours. High
+/// contrast puts every content on white, darkens the trail and blacks out the backdrop.
+/// </summary>
 public sealed class BoardMaterials
 {
-    public Material White { get; } = new("White", new Color(1f, 1f, 1f));
-    public Material Black { get; } = new("Black", new Color(0f, 0f, 0f));
-    public Material Yellow { get; } = new("Yellow", new Color(1f, 0.82f, 0.12f));
-    public Material Gray { get; } = new("Gray", new Color(0.62f, 0.63f, 0.66f));
-    public Material Red { get; } = new("Red", new Color(0.9f, 0.2f, 0.22f));
-    public Material Gem { get; } = new("Gem", new Color(0.25f, 0.88f, 0.9f));
-    public Material Blue { get; } = new("Blue", new Color(0.25f, 0.5f, 1f));
-    public Material Orange { get; } = new("Orange", new Color(1f, 0.55f, 0.1f));
-    public Material Purple { get; } = new("Purple", new Color(0.62f, 0.32f, 0.92f));
+    public BoardMaterials(bool highContrast = false)
+    {
+        var content = StarkContent;
+        White = Tile("White", PathTile, null, Relief.Raised);
+        Black = Tile("Black", DeathTile, null, Relief.Sunken);
+        Yellow = Tile("Yellow", highContrast ? content : CoinTile, GamePictures.Coin, Relief.Raised);
+        Gray = Tile("Gray", highContrast ? StarkTrail : TrailPath, GamePictures.TrailMark, Relief.Flat);
+        Red = Tile("Red", highContrast ? content : MagnetTile, GamePictures.Magnet, Relief.Raised);
+        Gem = Tile("Gem", highContrast ? content : GemTile, GamePictures.Gem, Relief.Raised);
+        Blue = Tile("Blue", highContrast ? content : BoardSizeTile, GamePictures.BoardSize, Relief.Raised);
+        Orange = Tile("Orange", highContrast ? content : DoubleCoinsTile, GamePictures.DoubleCoins, Relief.Raised);
+        Purple = Tile("Purple", highContrast ? content : InvincibilityTile, GamePictures.Invincibility, Relief.Raised);
+        Backdrop = (highContrast ? StarkBackdrop : BackdropTop, highContrast ? StarkBackdrop : BackdropBottom);
+    }
+
+    public Material White { get; }
+    public Material Black { get; }
+    public Material Yellow { get; }
+    public Material Gray { get; }
+    public Material Red { get; }
+    public Material Gem { get; }
+    public Material Blue { get; }
+    public Material Orange { get; }
+    public Material Purple { get; }
+
     /// <summary>The piece's colour before any skin is put on: the first skin's.</summary>
     public Material Piece { get; } = new("Piece", SkinCatalog.Entries[0].Color);
+
+    public Material MagnetFrame { get; } = new("MagnetFrame", PicturePalette.MagnetFrame);
+
+    /// <summary>The colours behind the board, at the top of the screen and at its bottom.</summary>
+    public (Color Top, Color Bottom) Backdrop { get; }
+
+    private static Material Tile(string name, Color color, Picture? decal, Relief relief) => new(name, color) { Decal = decal, Relief = relief };
 }

@@ -22,6 +22,7 @@ public sealed class GameScene
     private GameScene(Scene scene, GameSettings settings)
     {
         Scene = scene;
+        Materials = new BoardMaterials(settings.HighContrast);
         // The list's order is the order of creation: the scene's top-level objects, their components'
         // first steps and their per-frame steps all come in it, and screens are drawn in it.
         Flow = new GameFlowBuilder(settings);
@@ -30,7 +31,7 @@ public sealed class GameScene
         Board = new BoardBuilder(Materials);
         Pickups = new PickupsBuilder(settings);
         Piece = new PieceBuilder(settings, Materials);
-        Camera = new CameraBuilder(settings);
+        Camera = new CameraBuilder(settings, Materials);
         Screens = new ScreensBuilder();
         MainMenuScreen = new MainMenuBuilder(settings, Screens);
         DropDown = new DropDownBuilder(settings, MainMenuScreen);
@@ -52,7 +53,7 @@ public sealed class GameScene
     }
 
     public Scene Scene { get; }
-    public BoardMaterials Materials { get; } = new();
+    public BoardMaterials Materials { get; }
 
     public GameFlowBuilder Flow { get; }
     public AudioBuilder Sound { get; }

@@ -8,12 +8,12 @@ using Backtrail.UI;
 namespace Backtrail.SceneSetup;
 
 /// <summary>
-/// The main menu's own look: the logo and title in the upper part of the screen, and the swipe hint (an
-/// arrow over a pulsing "Swipe to start") in the lower part, clear of the board's middle where the piece
-/// waits. Everything is laid out against the 1080 × 1920 canvas, the title block hanging from a point
-/// 70 % up the screen and the hint from 20 % up, so both keep their place on any window. The colours
-/// are mid-tones that read over white and black tiles alike; the title has a soft shadow for the same
-/// reason. The menu's buttons are not made here.
+/// The main menu's own look: the logo and title in the band above the board, and the swipe hint (an
+/// arrow over a pulsing "Swipe to start") in the band below it, both clear of the tiles, which fill the
+/// middle 43 % of the screen's height from the menu camera. Everything is laid out against the
+/// 1080 × 1920 canvas: the logo hangs from the top between the corner buttons, the title under it, and
+/// the hint stands 16 % up the screen. The colours are mid-tones that read over the backdrop's dark
+/// blue; the title has a soft shadow for the same reason. The menu's buttons are not made here.
 /// </summary>
 public static class MainMenuScreenLayout
 {
@@ -38,15 +38,15 @@ public static class MainMenuScreenLayout
     {
         var centre = new Vector2(0.5f, 0.5f);
         var top = new Vector2(0.5f, 1f);
-        var titleBlock = UiBuild.Place(mainMenuCanvas, TitleName, new Vector2(0.5f, 0.7f), centre, Vector2.Zero, new Vector2(900f, 560f));
+        var titleBlock = UiBuild.Place(mainMenuCanvas, TitleName, top, top, new Vector2(0f, -50f), new Vector2(900f, 440f));
 
-        var logo = UiBuild.Place(titleBlock.Object, LogoName, top, top, Vector2.Zero, new Vector2(320f, 320f));
+        var logo = UiBuild.Place(titleBlock.Object, LogoName, top, top, Vector2.Zero, new Vector2(230f, 230f));
         UiBuild.Picture(logo, GamePictures.Logo, Color.White, catchesPresses: true);
 
-        Stretch(Label(titleBlock.Object, TitleShadowName, title, 150f, ShadowColor), bottom: -8f, height: 200f, shiftX: 8f);
-        Stretch(Label(titleBlock.Object, TitleTextName, title, 150f, TitleColor), bottom: 0f, height: 200f, shiftX: 0f);
+        Stretch(Label(titleBlock.Object, TitleShadowName, title, 130f, ShadowColor), bottom: 12f, height: 180f, shiftX: 7f);
+        Stretch(Label(titleBlock.Object, TitleTextName, title, 130f, TitleColor), bottom: 19f, height: 180f, shiftX: 0f);
 
-        var hint = UiBuild.Place(mainMenuCanvas, SwipeHintName, new Vector2(0.5f, 0.2f), centre, Vector2.Zero, new Vector2(700f, 300f));
+        var hint = UiBuild.Place(mainMenuCanvas, SwipeHintName, new Vector2(0.5f, 0.16f), centre, Vector2.Zero, new Vector2(700f, 300f));
 
         var arrow = UiBuild.Place(hint.Object, SwipeArrowName, top, top, Vector2.Zero, new Vector2(150f, 150f));
         UiBuild.Picture(arrow, GamePictures.SwipeArrow, HintColor);

@@ -132,7 +132,7 @@ public sealed class PieceBuilder : SceneBuilder
         var border = new SceneObject("MagnetBorder", piece);
         border.SetActive(false);
         var frame = border.AddComponent<MeshRenderer>();
-        frame.Material = materials.Red;
+        frame.Material = materials.MagnetFrame;
         frame.DrawLayer = 5;
         var generator = border.AddComponent<MagnetGenerator>();
         generator.width = settings.MagnetReach;

@@ -15,6 +15,9 @@ public static class SectionTemplate
     /// <summary>The gap between neighbouring tiles, so the grid reads as separate squares.</summary>
     private const float TileFace = 0.94f;
 
+    private const float TileCorner = 0.16f;
+    private const float TileBevel = 0.07f;
+
     public static Template Create(int size, BoardMaterials materials) => new("BoardSection", () => Build(size, materials));
 
     private static SceneObject Build(int size, BoardMaterials materials)
@@ -37,6 +40,8 @@ public static class SectionTemplate
                 var renderer = tile.AddComponent<ShapeRenderer>();
                 renderer.Shape = Shape.Square;
                 renderer.Size = new Vector2(TileFace, TileFace);
+                renderer.CornerRadius = TileCorner;
+                renderer.Bevel = TileBevel;
                 renderer.Enabled = false;
                 var box = tile.AddComponent<BoxVolume>();
                 box.Layer = GameLayers.Tile;

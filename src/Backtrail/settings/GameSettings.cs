@@ -155,6 +155,18 @@ public sealed record GameSettings
     /// <summary>Seconds a rewarded video runs before it counts as watched to its end.</summary>
     [SettingRange(0.5, 60)] public float AdCountdown { get; init; } = 5f;
 
+    /// <summary>
+    /// The keys that turn the piece each way, by the window's names for them, separated by spaces:
+    /// letters (W), arrows (Up), keypad keys (Kp8). The arrows and WASD unless told otherwise.
+    /// </summary>
+    public string NorthKeys { get; init; } = "Up W";
+    public string EastKeys { get; init; } = "Right D";
+    public string SouthKeys { get; init; } = "Down S";
+    public string WestKeys { get; init; } = "Left A";
+
+    /// <summary>Pure white and black tiles, every content on white, for players who need the board starker.</summary>
+    public bool HighContrast { get; init; }
+
     /// <summary>The widest the visible range ever gets (the BoardSize power-up after its last upgrade).</summary>
     public const float WidestVisibleRange = 14f;
 

@@ -43,8 +43,9 @@ internal sealed class RedisServer : IDisposable
         return new RedisServer();
     }
 
+    /// <summary>The game's connection; patient by default, since a busy test run can slow a fresh server's first answers.</summary>
     public RedisLeaderboard ConnectAsGame(TimeSpan? timeout = null) =>
-        RedisLeaderboard.Connect(Address, GameUser, GamePassword, timeout ?? TimeSpan.FromSeconds(2));
+        RedisLeaderboard.Connect(Address, GameUser, GamePassword, timeout ?? TimeSpan.FromSeconds(10));
 
     public ConnectionMultiplexer Admin() => ConnectionMultiplexer.Connect(new ConfigurationOptions { EndPoints = { { "127.0.0.1", Port } }, AllowAdmin = true });
 

@@ -95,7 +95,7 @@ public class DeathWindowTests
         Thread.Sleep(500);
         var menu = Shot("main-menu");
         Assert.False(IsDeathScreen(menu));
-        Assert.True(Count(menu, TitleTeal, 0, 540, 300, 450, tolerance: 0) > 1_000, "not back on the main menu");
+        Assert.True(Count(menu, TitleTeal, 0, 540, 0, 270, tolerance: 0) > 1_000, "not back on the main menu");
 
         program.Dispose();
         using var stored = SqlitePreferenceStore.Open(store, new RecordingLog());

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Backtrail.Desktop.Rendering;
+using Backtrail.Pictures;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Rendering;
+using Backtrail.Platform.Scenes;
 
 namespace Backtrail.Tests.Window;
 
@@ -13,6 +15,14 @@ public class FrameRendererTests
 
     private static readonly (byte, byte, byte) White = (255, 255, 255);
     private static readonly (byte, byte, byte) Black = (0, 0, 0);
+
+    private static PngImage Frame(InProcessWindow window, string path)
+    {
+        window.Scene.RunFrame(1f / 60f);
+        new RaylibScreenCapture().WritePng(path);
+        window.Renderer.Present();
+        return PngImage.Load(path);
+    }
 
     [Theory]
     [InlineData(0f, 0f, 270f, 480f)]
@@ -80,6 +90,66 @@ public class FrameRendererTests
         Assert.Equal((255, 0, 255), At(2.13f, -1.87f));
         Assert.Equal(White, At(-2f, 2f));
         Assert.Equal(White, At(2f, 2f));
+    }
+
+    [SkippableFact]
+    public void A_styled_tile_is_drawn_once_and_again_when_recoloured_or_resized()
+    {
+        using var window = InProcessWindow.Open();
+        var path = new Material("Path", Color.White) { Relief = Relief.Raised };
+        var coin = new Material("Coin", Color.FromBytes(250, 200, 60)) { Relief = Relief.Raised, Decal = GamePictures.Coin };
+        var board = new SceneObject("Board");
+        for (var x = -3; x <= 3; x++)
+        {
+            for (var z = -2; z <= 2; z++)
+            {
+                var tile = new SceneObject($"Tile {x} {z}", board);
+                tile.Transform.LocalPosition = new Vector3(x, 0f, z);
+                var renderer = tile.AddComponent<ShapeRenderer>();
+                renderer.Size = new Vector2(0.94f, 0.94f);
+                renderer.CornerRadius = 0.16f;
+                renderer.Bevel = 0.07f;
+                renderer.Material = x == 0 && z == 0 ? coin : path;
+            }
+        }
+
+        var camera = DemoBoard.Camera(new Vector3(0f, 10f, 0f));
+        window.Scene.Load(camera, board);
+        using var folder = new TempFolder();
+        var first = Frame(window, folder.PathOf("first.png"));
+        var drawn = window.Renderer.FacesDrawn;
+        window.Step(30);
+        var steady = window.Renderer.FacesDrawn;
+        path.Color = Color.Black;
+        var recoloured = Frame(window, folder.PathOf("recoloured.png"));
+        var beforeZoom = window.Renderer.FacesDrawn;
+        for (var i = 1; i <= 10; i++)
+        {
+            camera.Transform.LocalPosition = new Vector3(0f, 10f + 0.05f * i, 0f);
+            window.Step();
+        }
+
+        var zooming = window.Renderer.FacesDrawn;
+        window.Step(2);
+
+        // A tile 0.94 across is 78 pixels: its face in its colour, its right edge in shade, its corners showing the backdrop of the gap beside it.
+        (byte, byte, byte) At(PngImage image, float x, float z, float right, float down)
+        {
+            var p = View.ToScreen(new Vector3(x, 0f, z));
+            return image[(int)(p.X + right), (int)(p.Y + down)];
+        }
+
+        Assert.Equal(2, drawn);
+        Assert.Equal(drawn, steady);
+        Assert.Equal(drawn + 1, beforeZoom);
+        Assert.Equal(beforeZoom, zooming);
+        Assert.Equal(beforeZoom + 2, window.Renderer.FacesDrawn);
+        Assert.Equal(White, At(first, 1f, 1f, 0f, 0f));
+        Assert.Equal((173, 173, 173), At(first, 1f, 1f, 37f, 0f));
+        Assert.Equal(At(first, 1f, 1f, -41.5f, -38f), At(first, 1f, 1f, -38f, -38f));
+        Assert.NotEqual(At(first, 1f, 0f, 0f, 0f), At(first, 0f, 0f, -20f, 0f));
+        Assert.Equal(Black, At(recoloured, 1f, 1f, 0f, 0f));
+        Assert.Equal(At(first, 0f, 0f, -20f, 0f), At(recoloured, 0f, 0f, -20f, 0f));
     }
 
     [SkippableFact]

@@ -18,12 +18,12 @@ internal sealed class InProcessWindow : IDisposable
 {
     private readonly GameWindow window;
 
-    private InProcessWindow(GameWindow window, string display, Func<SceneServices, SceneServices>? services)
+    private InProcessWindow(GameWindow window, string display, KeyBindings bindings, Func<SceneServices, SceneServices>? services)
     {
         this.window = window;
         Display = display;
         var font = FontMetrics.Load(BundledFont.BesideProgram);
-        var defaults = new SceneServices(new RaylibInput(), new SeededRandom(5), new RecordingLog(), new MemoryPreferenceStore(), font) { Renderer = Renderer };
+        var defaults = new SceneServices(new RaylibInput(bindings), new SeededRandom(5), new RecordingLog(), new MemoryPreferenceStore(), font) { Renderer = Renderer };
         Scene = new Scene(services is null ? defaults : services(defaults));
     }
 
@@ -34,13 +34,13 @@ internal sealed class InProcessWindow : IDisposable
     public FrameRenderer Renderer { get; } = new();
 
     /// <param name="services">Changes the scene's services before it is made, such as a real games-services client.</param>
-    public static InProcessWindow Open(int width = 540, int height = 960, Func<SceneServices, SceneServices>? services = null)
+    public static InProcessWindow Open(int width = 540, int height = 960, KeyBindings? bindings = null, Func<SceneServices, SceneServices>? services = null)
     {
         var display = VirtualScreen.Require();
         NativeEnvironment.Set("DISPLAY", display);
         var window = GameWindow.Open(width, height, fullscreen: false, framesPerSecond: 0)
             ?? throw new InvalidOperationException($"no window could be opened on {display}");
-        return new InProcessWindow(window, display, services);
+        return new InProcessWindow(window, display, bindings ?? KeyBindings.Default, services);
     }
 
     /// <summary>One frame of the scene, drawn and shown, as the host runs it.</summary>
@@ -68,5 +68,9 @@ internal sealed class InProcessWindow : IDisposable
         return false;
     }
 
-    public void Dispose() => window.Dispose();
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        window.Dispose();
+    }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Backtrail.Desktop.Input;
 using Backtrail.Platform.Input;
+using Backtrail.Settings;
 
 namespace Backtrail.Tests.Window;
 
@@ -62,5 +64,75 @@ public class InputDeviceTests
         Assert.True(input.GetKey(Key.Up) && input.GetKeyDown(Key.Up), "the key pressed before the first frame was lost");
         window.Step();
         Assert.False(input.GetKey(Key.Up) || input.GetKeyDown(Key.Up), "the key counted in a second frame");
+    }
+
+    [SkippableFact]
+    public void A_tap_that_is_over_before_the_next_frame_is_seen_going_down_and_up_in_that_frame()
+    {
+        XDoTool.Require();
+        using var window = InProcessWindow.Open();
+        var input = window.Scene.Input;
+        var xdo = Focused(window);
+
+        // No frame runs while the key goes down and up: the window collects both before the next poll.
+        xdo.Tap("Down");
+        Thread.Sleep(300);
+        window.Step();
+        window.Step();
+        Assert.True(input.GetKeyDown(Key.Down), "the tap was lost");
+        Assert.True(input.GetKeyUp(Key.Down));
+        Assert.False(input.GetKey(Key.Down));
+        window.Step();
+        Assert.False(input.GetKeyDown(Key.Down), "the tap counted twice");
+    }
+
+    [SkippableTheory]
+    [InlineData("{}", "w", Key.Up)]
+    [InlineData("{}", "a", Key.Left)]
+    [InlineData("{}", "s", Key.Down)]
+    [InlineData("{}", "d", Key.Right)]
+    [InlineData("""{ "northKeys": "I Kp8", "westKeys": "J" }""", "i", Key.Up)]
+    [InlineData("""{ "northKeys": "I Kp8", "westKeys": "J" }""", "KP_8", Key.Up)]
+    [InlineData("""{ "northKeys": "I Kp8", "westKeys": "J" }""", "j", Key.Left)]
+    public void A_turn_key_from_the_settings_arrives_as_its_direction(string settings, string pressed, Key expected)
+    {
+        XDoTool.Require();
+        var bindings = KeyBindings.From(SettingsLoader.Parse(settings, GameSettings.FileName));
+        using var window = InProcessWindow.Open(bindings: bindings);
+        var input = window.Scene.Input;
+        var xdo = Focused(window);
+
+        xdo.KeyDown(pressed);
+        Assert.True(window.StepUntil(() => input.GetKeyDown(expected)), $"{pressed} did not turn {expected}");
+        Assert.True(input.GetKey(expected));
+        xdo.KeyUp(pressed);
+        Assert.True(window.StepUntil(() => input.GetKeyUp(expected)));
+    }
+
+    [SkippableFact]
+    public void A_key_remapped_away_from_a_direction_no_longer_turns_it()
+    {
+        XDoTool.Require();
+        var bindings = KeyBindings.From(SettingsLoader.Parse("""{ "northKeys": "I" }""", GameSettings.FileName));
+        using var window = InProcessWindow.Open(bindings: bindings);
+        var input = window.Scene.Input;
+        var xdo = Focused(window);
+
+        xdo.KeyDown("w");
+        xdo.KeyDown("Up");
+        var seen = window.StepUntil(() => input.GetKey(Key.Up), seconds: 1);
+        xdo.KeyUp("w");
+        xdo.KeyUp("Up");
+        Assert.False(seen);
+    }
+
+    private static XDoTool Focused(InProcessWindow window)
+    {
+        window.Step();
+        var xdo = XDoTool.FindWindow(window.Display, Environment.ProcessId, TimeSpan.FromSeconds(10));
+        Assert.NotNull(xdo);
+        xdo.Focus();
+        window.Step(3);
+        return xdo;
     }
 }

@@ -91,7 +91,7 @@ public sealed class LeaderboardWindowTests : IDisposable
             ?? throw new InvalidOperationException($"no window could be opened on {display}");
         var font = FontMetrics.Load(BundledFont.BesideProgram);
         using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), font);
-        var renderer = new FrameRenderer();
+        using var renderer = new FrameRenderer();
         renderer.Overlays.Add(ui);
         var capture = new RaylibScreenCapture();
         var sheet = new RecordingShareSheet();

@@ -26,7 +26,7 @@ public sealed class NameWindowTests
         var settings = new GameSettings();
         using var client = LeaderboardConnection.FromSettings(settings, "settings.json")
             .Open(DataFolders.Under(folder.Root), new RecordingLog(), _ => null);
-        using var window = InProcessWindow.Open(1080, 1920, s => s with { GamesServices = client });
+        using var window = InProcessWindow.Open(1080, 1920, services: s => s with { GamesServices = client });
         using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), window.Scene.Font);
         window.Renderer.Overlays.Add(ui);
         var game = GameScene.Load(window.Scene, settings);

@@ -62,7 +62,7 @@ public class ProgramTests
     {
         using var program = DesktopProgram.Start(null, "--help");
         Assert.Equal(0, program.WaitForExit(Patience));
-        foreach (var option in new[] { "--data-dir DIR", "--size WxH", "--fullscreen", "--verbose", "--help", "--screenshot-after N PATH", "--report-first-frame" })
+        foreach (var option in new[] { "--data-dir DIR", "--size WxH", "--fullscreen", "--verbose", "--help", "--screenshot-after N PATH", "--report-first-frame", "--demo", "F11 or Alt+Enter", "Ctrl+Q" })
         {
             Assert.Contains(option, program.Output, StringComparison.Ordinal);
         }
