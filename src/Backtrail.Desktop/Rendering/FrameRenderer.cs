@@ -68,8 +68,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         }
         else
         {
-            DrawBackdrop(camera, width, height);
-            DrawBoard(scene, camera, ScreenProjection.Of(camera, width, height));
+            var view = ScreenProjection.Of(camera, width, height);
+            DrawBackdrop(camera, view, width, height);
+            DrawBoard(scene, camera, view);
         }
 
         // The UI goes here, over the board.
@@ -97,13 +98,41 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Frees the tiles' texture; call it before the window closes.</summary>
     public void Dispose() => faces.Dispose();
 
-    private static void DrawBackdrop(Camera camera, int width, int height)
+    /// <summary>
+    /// The backdrop shades from its top colour to its bottom one. Filling the whole screen with a
+    /// gradient costs as much as the board on a software renderer, so the gradient fills only the bands
+    /// above and below the board and meets the board's own band, one flat colour where the tiles cover
+    /// nearly everything, at that colour.
+    /// </summary>
+    private static void DrawBackdrop(Camera camera, in ScreenProjection view, int width, int height)
     {
-        var top = RaylibColor.From(camera.Background);
-        Raylib.ClearBackground(top);
-        if (camera.BackgroundBottom != camera.Background)
+        var top = camera.Background;
+        var bottom = camera.BackgroundBottom;
+        if (top == bottom || camera.FadeTo <= 0f)
         {
-            Raylib.DrawRectangleGradientV(0, 0, width, height, top, RaylibColor.From(camera.BackgroundBottom));
+            Raylib.ClearBackground(RaylibColor.From(top));
+            if (top != bottom)
+            {
+                Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.From(top), RaylibColor.From(bottom));
+            }
+
+            return;
+        }
+
+        // Screen up is the world's −x; the board's band spans the fade's outer square.
+        var centre = camera.FadeCentre;
+        var upper = (int)MathF.Floor(Math.Clamp(view.ToScreen(centre - new Vector3(camera.FadeTo, 0f, 0f)).Y, 0f, height));
+        var lower = (int)MathF.Ceiling(Math.Clamp(view.ToScreen(centre + new Vector3(camera.FadeTo, 0f, 0f)).Y, 0f, height));
+        var middle = Interpolation.Lerp(top, bottom, height <= 0 ? 0.5f : (upper + lower) * 0.5f / height);
+        Raylib.ClearBackground(RaylibColor.From(middle));
+        if (upper > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, upper, RaylibColor.From(top), RaylibColor.From(middle));
+        }
+
+        if (lower < height)
+        {
+            Raylib.DrawRectangleGradientV(0, lower, width, height - lower, RaylibColor.From(middle), RaylibColor.From(bottom));
         }
     }
 
