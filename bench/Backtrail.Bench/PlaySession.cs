@@ -26,9 +26,15 @@ internal static class PlaySession
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             game.Scene.RunFrame(1f / 60f);
-            var work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var end = Stopwatch.GetTimestamp();
+            var work = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
             var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var created = game.LastSection != last;
+            if (JitWatch.Current is { } jit && work > PlayRecord.BudgetMs && !record.InFirstSecond)
+            {
+                record.NoteCompiled(work, jit.Between(start, end));
+            }
+
             record.Add(work, used, created, removed: !created && game.SectionCount != count);
             MostSections = Math.Max(MostSections, game.SectionCount);
             pace?.Invoke();

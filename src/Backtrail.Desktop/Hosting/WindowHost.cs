@@ -29,8 +29,11 @@ public static class WindowHost
         var rasterising = Task.Run(() => FontAtlas.Render(fontPath));
 
         // Beside the window, 2: log and store (the store finishes opening in the background while the
-        // scene is laid out), the sound card, the scene, and a throwaway run that compiles its code.
+        // scene is laid out), the sound card and the scene.
         var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, leaderboards, options, fontPath), TaskCreationOptions.LongRunning);
+
+        // Beside the window, 3: the game's code compiled ahead of the threads that lay out and run the scene.
+        WarmUp.BeforeFirstFrame();
 
         // On this thread: the window.
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, GameWindow.FramesPerSecond);
@@ -49,7 +52,7 @@ public static class WindowHost
 
             using var ui = new UiPainter(glyphs, run.Scene.Font);
             run.Renderer.Overlays.Add(ui);
-            return Loop(options, window, run);
+            return Loop(options, window, run, settings);
         }
     }
 
@@ -79,7 +82,6 @@ public static class WindowHost
         }
 
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
-        WarmUp.Run(settings);
         return new PreparedRun(services, audio, scene, renderer, screenshot);
     }
 
@@ -105,7 +107,7 @@ public static class WindowHost
         return screenshot;
     }
 
-    private static int Loop(HostOptions options, GameWindow window, PreparedRun run)
+    private static int Loop(HostOptions options, GameWindow window, PreparedRun run, GameSettings settings)
     {
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed;
@@ -118,6 +120,10 @@ public static class WindowHost
 
             run.Scene.RunFrame(FrameTime.Clamp(measured));
             frames++;
+            if (frames == 1)
+            {
+                WarmUp.AfterFirstFrame(settings);
+            }
 
             if (run.Screenshot is { Taken: true })
             {
