@@ -20,19 +20,26 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
     private const float PressedShade = 0.8f;
 
     private readonly TextPainter text;
+    private readonly PictureCache pictures = new();
+    private readonly Action unclip;
     private CanvasMapping mapping;
     private int screenHeight;
     private Rect clip;
 
     /// <param name="atlas">The font's glyphs, rendered beforehand; the painter uploads them to the open window.</param>
     /// <param name="metrics">The same font's measures, by which the scene lays its labels out.</param>
-    public UiPainter(FontAtlas atlas, FontMetrics metrics) => text = new TextPainter(atlas, metrics);
+    public UiPainter(FontAtlas atlas, FontMetrics metrics)
+    {
+        text = new TextPainter(atlas, metrics);
+        unclip = Unclip;
+    }
 
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
         mapping = new CanvasMapping(screenWidth, screenHeight);
         this.screenHeight = screenHeight;
         clip = Rect.Unbounded;
+        pictures.NextFrame();
         UiTraversal.Walk(scene, this);
         if (clip != Rect.Unbounded)
         {
@@ -40,7 +47,11 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         }
     }
 
-    public void Dispose() => text.Dispose();
+    public void Dispose()
+    {
+        pictures.Dispose();
+        text.Dispose();
+    }
 
     void IUiVisitor.Visit(SceneObject node, in Rect rect, in Rect clipRect)
     {
@@ -52,25 +63,34 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
                 continue;
             }
 
-            Clip(clipRect);
             switch (graphic)
             {
                 case Image image when image.Sprite is { } sprite && !rect.IsEmpty:
-                    DrawImage(node, sprite, rect, Shade(node, image.Color));
+                    DrawImage(node, sprite, rect, clipRect, Shade(node, image.Color));
                     break;
                 case TextLabel label:
+                    Clip(clipRect);
                     text.Draw(label, rect, mapping, screenHeight, label.Color);
                     break;
             }
         }
     }
 
-    private void DrawImage(SceneObject node, Picture sprite, in Rect rect, Color tint)
+    private void DrawImage(SceneObject node, Picture sprite, in Rect rect, in Rect clipRect, Color tint)
     {
         var area = ToScreen(rect);
         var roll = node.Transform.LocalEulerAngles.Z;
         var scale = node.Transform.LocalScale;
         var turned = roll != 0f || scale.X != 1f || scale.Y != 1f;
+        // A turned or scaled picture is drawn part by part: a texture would show its pixels.
+        var cached = turned ? null : pictures.Find(sprite, (int)MathF.Round(area.Width), (int)MathF.Round(area.Height), unclip);
+        Clip(clipRect);
+        if (cached is { } texture)
+        {
+            PictureCache.Draw(texture, area.X, area.Y, tint);
+            return;
+        }
+
         if (turned)
         {
             // About the pivot, as the layout places it; the screen's y runs down, so a turn the game
@@ -97,6 +117,15 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         return control is { IsPressed: true }
             ? new Color(color.R * PressedShade, color.G * PressedShade, color.B * PressedShade, color.A)
             : color;
+    }
+
+    private void Unclip()
+    {
+        if (clip != Rect.Unbounded)
+        {
+            Raylib.EndScissorMode();
+            clip = Rect.Unbounded;
+        }
     }
 
     private void Clip(in Rect wanted)

@@ -24,8 +24,8 @@ public sealed class OverlayScreen : SceneBuilder
     private const float BarWidth = 620f;
     private const float BarHeight = 56f;
 
-    // Opaque, in the shade a 45 % black gave over the background, where the band lies in play: it reads the
-    // same, and across the whole width an opaque fill costs the window far less than a blended one.
+    // Opaque, in the shade a 45 % black gave over the background: across the whole width an opaque fill
+    // costs the window far less than a blended one, and tiles passing under the band are hidden, not dimmed.
     private static readonly Color Band = new(0.088f, 0.093f, 0.110f);
     // The 18 % white the button had over that band, likewise opaque.
     private static readonly Color PauseFace = new(0.252f, 0.256f, 0.270f);
