@@ -23,8 +23,16 @@ internal static class WarmUp
     private const int FramesBetweenTurns = 20;
     private const int FramesOnDeathScreen = 30;
 
+    /// <summary>Set in the runtime's configuration of a published build, whose code was compiled when it was published.</summary>
+    public const string CompiledAheadSwitch = "Backtrail.CompiledAhead";
+
     public static void BeforeFirstFrame()
     {
+        if (AppContext.TryGetSwitch(CompiledAheadSwitch, out var compiledAhead) && compiledAhead)
+        {
+            return;
+        }
+
         foreach (var assembly in new[] { typeof(FrameRenderer).Assembly, typeof(GameScene).Assembly, typeof(HeadlessHost).Assembly })
         {
             Task.Factory.StartNew(() => Compile(assembly), TaskCreationOptions.LongRunning);
