@@ -16,7 +16,8 @@ internal static class PlaySession
     public static int MostSections { get; private set; }
 
     /// <param name="pace">Waits for the next frame's turn; none headless, where frames run back to back.</param>
-    public static void Play(PlayedGame game, PlayRecord record, Action? pace = null)
+    /// <param name="shown">Runs once the first frame is done, as the window host's warm-up does.</param>
+    public static void Play(PlayedGame game, PlayRecord record, Action? pace = null, Action? shown = null)
     {
         for (var i = 0; i < Frames; i++)
         {
@@ -37,6 +38,11 @@ internal static class PlaySession
 
             record.Add(work, used, created, removed: !created && game.SectionCount != count);
             MostSections = Math.Max(MostSections, game.SectionCount);
+            if (i == 0)
+            {
+                shown?.Invoke();
+            }
+
             pace?.Invoke();
         }
     }

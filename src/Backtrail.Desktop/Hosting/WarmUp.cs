@@ -17,7 +17,7 @@ namespace Backtrail.Desktop.Hosting;
 /// and a new run, with the code of the libraries they call, and enough calls to bring all of it to the
 /// runtime's optimised recompilation early.
 /// </summary>
-internal static class WarmUp
+public static class WarmUp
 {
     private const int Frames = 1_800;
     private const int FramesBetweenTurns = 20;
