@@ -13,6 +13,7 @@ internal static class Program
         new MenuFrameBenchmark(),
         new PreferenceWriteBenchmark(),
         new RunBenchmark(),
+        new ScreensBenchmark(),
         new ShopFrameBenchmark(),
         new StartupBenchmark(published: false),
         new StartupBenchmark(published: true),

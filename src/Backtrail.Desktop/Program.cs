@@ -41,7 +41,7 @@ public static class Program
         LeaderboardConnection leaderboards;
         try
         {
-            settings = SettingsLoader.LoadFrom(folders.Config);
+            settings = SettingsLoader.LoadFrom(folders.Config, new PlainFileCheck());
             leaderboards = LeaderboardConnection.FromSettings(settings, Path.Combine(folders.Config, GameSettings.FileName));
         }
         catch (SettingsException e)

@@ -63,17 +63,14 @@ public sealed class Autopilot
     /// <summary>Runs that ended so far.</summary>
     public int Deaths { get; private set; }
 
-    /// <summary>What the death screen's play-again control does: a new run laid out, back to the main menu.</summary>
+    /// <summary>Enter on the death screen: a new run laid out, back to the main menu.</summary>
     private void PlayAgain()
     {
-        var game = harness.Game;
         Deaths++;
         framesDead = 0;
         visits.Clear();
         decidedAt = (int.MinValue, int.MinValue);
-        game.GameManager.RestartGame();
-        game.CanvasManager.TurnOffDeathCanvas();
-        game.CanvasManager.mainMenuCanvas!.SetActive(true);
+        Press(Key.Enter);
     }
 
     private void Steer()

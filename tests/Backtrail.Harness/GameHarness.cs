@@ -38,17 +38,25 @@ public sealed class GameHarness
     /// <summary>A drag from the middle of the screen, decided in its second frame; three frames in all.</summary>
     public void Swipe(Direction direction) => Host.Drag(Host.ScreenCenter, SwipeVector(direction) * SwipeLength);
 
-    /// <summary>An arrow key pressed for one frame.</summary>
+    /// <summary>A key pressed for one frame.</summary>
     public void Press(Key key) => Host.TapKey(key);
 
+    /// <summary>Characters typed on the keyboard, all seen by the next frame.</summary>
+    public void Type(string text)
+    {
+        Host.Input.Type(text);
+        Step();
+    }
+
     /// <summary>
-    /// A press and release at the middle of the named button on a shown screen, where a finger would
-    /// touch it; the press reaches the swipe detector too, as a real one does.
+    /// A press and release at the middle of the named button (or other control, such as a text field) on
+    /// a shown screen, where a finger would touch it; the press reaches the swipe detector too, as a real
+    /// one does.
     /// </summary>
     public void Click(string buttonName)
     {
-        var button = FindShown<Button>(Host.Scene.Roots, buttonName)
-            ?? throw new InvalidOperationException($"No shown button is called '{buttonName}'.");
+        var button = FindShown<Selectable>(Host.Scene.Roots, buttonName)
+            ?? throw new InvalidOperationException($"No shown control is called '{buttonName}'.");
         var mapping = new CanvasMapping(Host.Input.ScreenWidth, Host.Input.ScreenHeight);
         Host.Click(mapping.ToScreen(button.GetComponent<RectTransform>()!.WorldRect.Center));
     }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Backtrail.Desktop.Hosting;
 
@@ -8,9 +8,14 @@ namespace Backtrail.Desktop.Hosting;
 /// speaks X11 only (XWayland on a Wayland desktop) and crashes when it cannot reach the display, so
 /// the display is tried here first.
 /// </summary>
-public static class DisplayServer
+public static partial class DisplayServer
 {
-    private const string UnixSockets = "/proc/net/unix";
+    private const string X11 = "libX11.so.6";
+
+    private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(3);
+
+    // Held, never read: the connection only has to stay open.
+    private static IntPtr kept;
 
     public const string Missing = "Backtrail needs a display server to open its window, but neither DISPLAY nor WAYLAND_DISPLAY is set.";
 
@@ -30,64 +35,65 @@ public static class DisplayServer
                 : "Backtrail opens its window through X11, but this Wayland desktop offers no XWayland display (DISPLAY is not set).";
         }
 
-        return IsListening(display) ? null : $"Backtrail found no display server at DISPLAY={display}.";
+        return Reach(display) is { } why ? $"Backtrail found no display server at DISPLAY={display} ({why})." : null;
     }
 
     /// <summary>
-    /// Whether an X server listens at the display. A local server is looked up among the listening
-    /// sockets rather than connected to: an X server with no other client resets itself when the last
-    /// one leaves, and the window's own connection would then wait for that reset.
+    /// Opens a connection to the display as the window library will, on a thread of its own, and waits a
+    /// bounded time for it: a socket that never answers would hold the window library's open for ever.
+    /// A connection that works is kept until the process ends: an X server with no other client resets
+    /// itself when the last one leaves, and the window's own connection would then wait for that reset.
     /// </summary>
-    private static bool IsListening(string display)
+    private static string? Reach(string display)
     {
-        var colon = display.LastIndexOf(':');
-        if (colon < 0)
+        var opened = IntPtr.Zero;
+        var failure = (string?)null;
+        var opening = new Thread(() =>
         {
-            return false;
-        }
-
-        var dot = display.IndexOf('.', colon + 1);
-        var number = dot < 0 ? display[(colon + 1)..] : display[(colon + 1)..dot];
-        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
-        {
-            return false;
-        }
-
-        var host = display[..colon];
-        if (host is not ("" or "unix"))
-        {
-            return ConnectsOverTcp(host, 6000 + n);
-        }
-
-        var socket = $"/tmp/.X11-unix/X{n}";
-        return File.Exists(UnixSockets) ? ListensLocally(socket) : File.Exists(socket);
-    }
-
-    // Each line ends in the socket's path (abstract ones with a leading @); flags 00010000 mark a listener.
-    private static bool ListensLocally(string path)
-    {
-        foreach (var line in File.ReadLines(UnixSockets))
-        {
-            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (fields.Length >= 8 && fields[3] == "00010000" && (fields[7] == path || fields[7] == "@" + path))
+            try
             {
-                return true;
+                XInitThreads();
+                opened = XOpenDisplay(display);
             }
+            catch (DllNotFoundException)
+            {
+                failure = "the X11 library is not installed";
+            }
+        })
+        { IsBackground = true, Name = "display check" };
+        opening.Start();
+        if (!opening.Join(AnswerWait))
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"it did not answer within {AnswerWait.TotalSeconds} seconds");
         }
 
-        return false;
+        if (failure is not null || opened == IntPtr.Zero)
+        {
+            return failure ?? "it refused the connection or is not there";
+        }
+
+        if (XDefaultScreen(opened) >= XScreenCount(opened))
+        {
+            XCloseDisplay(opened);
+            return "it has no such screen";
+        }
+
+        kept = opened;
+        return null;
     }
 
-    private static bool ConnectsOverTcp(string host, int port)
-    {
-        try
-        {
-            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-            return socket.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(3)) && socket.Connected;
-        }
-        catch (Exception e) when (e is SocketException or AggregateException)
-        {
-            return false;
-        }
-    }
+    [LibraryImport(X11)]
+    private static partial int XInitThreads();
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport(X11)]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XScreenCount(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -28,9 +28,10 @@ public sealed class HostServices : IDisposable
     public DesktopGamesServices GamesServices { get; }
 
     /// <summary>The log in the state folder and the store in the data folder, both under --data-dir when given.</summary>
-    public static HostServices Open(DataFolders folders, LeaderboardConnection leaderboards)
+    /// <param name="verbose">Whether the game's running lines go to standard error as well as to the log file.</param>
+    public static HostServices Open(DataFolders folders, LeaderboardConnection leaderboards, bool verbose)
     {
-        var log = FileLog.InState(folders);
+        var log = FileLog.InState(folders, verbose);
         var preferences = new DeferredPreferenceStore(Task.Run(() => SqlitePreferenceStore.OpenIn(folders, log)));
         return new HostServices(log, preferences, leaderboards.Open(folders, log, Environment.GetEnvironmentVariable));
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Backtrail.Platform.Input;
+using Backtrail.Players;
 
 namespace Backtrail.Desktop.Hosting;
 
@@ -18,10 +19,16 @@ public static class OptionsParser
                                        instead of the XDG folders of the user
           --size WxH                   window size in pixels (default {DefaultScreen.Width}x{DefaultScreen.Height})
           --fullscreen                 fill the screen
+          --mover runner|steps|snake   move the piece this way for this start, whatever the
+                                       settings screen chose
+          --verbose                    show the game's running lines on standard error, not only
+                                       in the log file
           --help                       show this help and exit
 
         For tests and benchmarks:
           --screenshot-after N PATH    save frame N as an 8-bit RGB PNG at PATH, then exit
+          --screenshots-from-input     save the next drawn frame at each PATH read as a line from
+                                       standard input, and print "saved PATH" when it is written
           --report-first-frame         print the time from start to the first drawn frame, then exit
           --seed N                     seed the random numbers with N instead of the clock, so the
                                        same boards come again
@@ -45,12 +52,20 @@ public static class OptionsParser
                     NoValue(name, inline);
                     options = options with { Fullscreen = true };
                     break;
+                case "--screenshots-from-input":
+                    NoValue(name, inline);
+                    options = options with { ScreenshotsFromInput = true };
+                    break;
+                case "--verbose":
+                    NoValue(name, inline);
+                    options = options with { Verbose = true };
+                    break;
                 case "--report-first-frame":
                     NoValue(name, inline);
                     options = options with { ReportFirstFrame = true };
                     break;
                 case "--data-dir":
-                    options = options with { DataDir = Value(name, inline, args, ref i, "a folder") };
+                    options = options with { DataDir = Folder(name, inline, args, ref i) };
                     break;
                 case "--size":
                     var (width, height) = Size(Value(name, inline, args, ref i, "a size such as 540x960"));
@@ -60,6 +75,15 @@ public static class OptionsParser
                     var frame = Count(name, Value(name, inline, args, ref i, "a frame number"));
                     var path = Value(name, null, args, ref i, "a file path after the frame number");
                     options = options with { ScreenshotFrame = frame, ScreenshotPath = path };
+                    break;
+                case "--mover":
+                    var mover = Value(name, inline, args, ref i, "runner, steps or snake");
+                    options = options with
+                    {
+                        Mover = MoverNames.TryParse(mover, out var kind)
+                            ? kind
+                            : throw new OptionsException($"--mover needs runner, steps or snake, not '{mover}'"),
+                    };
                     break;
                 case "--seed":
                     var seed = Value(name, inline, args, ref i, "a whole number");
@@ -106,6 +130,20 @@ public static class OptionsParser
         }
 
         return value;
+    }
+
+    /// <summary>
+    /// A folder, refusing an option in its place: "--data-dir --size 540x960" would otherwise keep the
+    /// store in a folder named "--size". A folder whose name starts with '-' can still be given after '='.
+    /// </summary>
+    private static string Folder(string name, string? inline, IReadOnlyList<string> args, ref int i)
+    {
+        if (inline is null && i + 1 < args.Count && args[i + 1].StartsWith('-'))
+        {
+            throw new OptionsException($"{name} needs a folder, not the option '{args[i + 1]}' (a folder named so goes after '=')");
+        }
+
+        return Value(name, inline, args, ref i, "a folder");
     }
 
     private static (int Width, int Height) Size(string text)

@@ -61,12 +61,11 @@ public static class WarmUp
             Key? key = null;
             if (game.CanvasManager.deathCanvas!.ActiveSelf)
             {
+                // Enter plays again, as a player's would.
                 if (++onDeathScreen > FramesOnDeathScreen)
                 {
                     onDeathScreen = 0;
-                    game.GameManager.RestartGame();
-                    game.CanvasManager.TurnOffDeathCanvas();
-                    game.CanvasManager.mainMenuCanvas!.SetActive(true);
+                    key = Key.Enter;
                 }
             }
             else if (game.MainMenu.inMainMenu)

@@ -51,21 +51,27 @@ public static class WindowHost
             }
 
             using var ui = new UiPainter(glyphs, run.Scene.Font);
+            var advert = new AdvertPanel(run.Advert, ui.Text);
             run.Renderer.Overlays.Add(ui);
-            return Loop(options, window, run, settings);
+            run.Renderer.Overlays.Add(advert);
+            return Loop(options, window, run, advert, settings);
         }
     }
 
     /// <summary>Everything but the window. It runs beside the window's start, so it draws nothing and loads no textures.</summary>
     private static PreparedRun Prepare(DataFolders folders, GameSettings settings, LeaderboardConnection leaderboards, HostOptions options, string fontPath)
     {
-        var services = HostServices.Open(folders, leaderboards);
+        var services = HostServices.Open(folders, leaderboards, options.Verbose);
         var audio = RaylibAudioDevice.Open(services.Log);
-        var renderer = new FrameRenderer();
+        var shake = new RendererScreenShake();
+        var renderer = new FrameRenderer { Shake = shake };
+        var exit = new WindowExitRequest();
         // The host seeds the one shared generator; the game never does.
         var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var font = FontMetrics.Load(fontPath);
-        var scene = new Scene(new SceneServices(new RaylibInput(), new SeededRandom(seed), services.Log, services.Preferences, font)
+        var input = new RaylibInput();
+        var advert = new LocalRewardedVideo(settings.AdCountdown);
+        var scene = new Scene(new SceneServices(input, new SeededRandom(seed), services.Log, services.Preferences, font)
         {
             Audio = audio,
             Renderer = renderer,
@@ -74,15 +80,30 @@ public static class WindowHost
             ShareSheet = new DesktopShareSheet(PicturesFolder(options), DesktopShareSheet.DefaultOpener, Raylib.SetClipboardText, services.Log),
             CacheFolder = folders.Cache,
             WebAddresses = new SystemWebAddressOpener(services.Log),
+            RewardedVideo = advert,
+            Exit = exit,
+            ScreenShake = shake,
         });
-        GameContent.Load(scene, settings);
+        var game = GameContent.Load(scene, settings);
         if (services.Notice is { } notice)
         {
             NoticeLine.Show(scene, notice);
         }
 
+        if (options.Mover is { } mover)
+        {
+            game.MoverChoice.StartWith(mover);
+        }
+
         var screenshot = options.ScreenshotFrame is { } frame ? AddScreenshot(scene, frame, options.ScreenshotPath!) : null;
-        return new PreparedRun(services, audio, scene, renderer, screenshot);
+        if (options.ScreenshotsFromInput)
+        {
+            var holder = new SceneObject("ScreenshotRequests");
+            holder.AddComponent<ScreenshotsOnRequest>();
+            scene.Load(holder);
+        }
+
+        return new PreparedRun(services, audio, scene, renderer, screenshot, input, advert, exit);
     }
 
     /// <summary>The user's pictures folder; under --data-dir its own, so that a run there leaves nothing elsewhere.</summary>
@@ -107,7 +128,7 @@ public static class WindowHost
         return screenshot;
     }
 
-    private static int Loop(HostOptions options, GameWindow window, PreparedRun run, GameSettings settings)
+    private static int Loop(HostOptions options, GameWindow window, PreparedRun run, AdvertPanel advert, GameSettings settings)
     {
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed;
@@ -118,11 +139,21 @@ public static class WindowHost
             var measured = frames == 0 ? 1.0 / GameWindow.FramesPerSecond : (now - frameStart).TotalSeconds;
             frameStart = now;
 
-            run.Scene.RunFrame(FrameTime.Clamp(measured));
+            var seconds = FrameTime.Clamp(measured);
+            // Withheld from the start of the frame in which the viewer closes the advertisement too, so the
+            // press that closed it reaches nothing under it.
+            run.Input.Withheld = advert.IsShowing;
+            advert.Update(seconds);
+            run.Scene.RunFrame(seconds);
             frames++;
             if (frames == 1)
             {
                 WarmUp.AfterFirstFrame(settings);
+            }
+
+            if (run.Exit.Requested)
+            {
+                return 0;
             }
 
             if (run.Screenshot is { Taken: true })

@@ -5,14 +5,18 @@ namespace Backtrail.Desktop.Input;
 
 /// <summary>
 /// Gives the fingers the window reports a phase by comparing them with the last frame's: a new id
-/// began, a known one moved or stood still, and an id that is gone ended where it was last seen.
+/// began, a known one moved or stood still, and an id that is gone ended where it was last seen. The
+/// list keeps the order in which the fingers came down, an ended one in its place, whatever order the
+/// window reports them in: the swipe follows the first finger, and lifting it ends the swipe.
 /// </summary>
 public sealed class TouchTracker
 {
     public const int MaxFingers = 10;
 
-    private readonly int[] lastIds = new int[MaxFingers];
-    private readonly Vector2[] lastPositions = new Vector2[MaxFingers];
+    private int[] lastIds = new int[MaxFingers];
+    private Vector2[] lastPositions = new Vector2[MaxFingers];
+    private int[] nextIds = new int[MaxFingers];
+    private Vector2[] nextPositions = new Vector2[MaxFingers];
     private readonly int[] ids = new int[MaxFingers];
     private readonly Vector2[] positions = new Vector2[MaxFingers];
     private int lastCount;
@@ -32,24 +36,35 @@ public sealed class TouchTracker
     /// <summary>Writes this frame's touches with their phases, and makes them the last frame's.</summary>
     public void Publish(InputState state)
     {
-        for (var i = 0; i < count; i++)
-        {
-            var last = IndexOf(lastIds, lastCount, ids[i]);
-            var phase = last < 0 ? TouchPhase.Began : lastPositions[last] != positions[i] ? TouchPhase.Moved : TouchPhase.Stationary;
-            state.AddTouch(new Touch(ids[i], phase, positions[i]));
-        }
-
+        var nextCount = 0;
         for (var i = 0; i < lastCount; i++)
         {
-            if (IndexOf(ids, count, lastIds[i]) < 0)
+            var now = IndexOf(ids, count, lastIds[i]);
+            if (now < 0)
             {
                 state.AddTouch(new Touch(lastIds[i], TouchPhase.Ended, lastPositions[i]));
+                continue;
+            }
+
+            var phase = lastPositions[i] != positions[now] ? TouchPhase.Moved : TouchPhase.Stationary;
+            state.AddTouch(new Touch(lastIds[i], phase, positions[now]));
+            nextIds[nextCount] = lastIds[i];
+            nextPositions[nextCount++] = positions[now];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (IndexOf(lastIds, lastCount, ids[i]) < 0)
+            {
+                state.AddTouch(new Touch(ids[i], TouchPhase.Began, positions[i]));
+                nextIds[nextCount] = ids[i];
+                nextPositions[nextCount++] = positions[i];
             }
         }
 
-        Array.Copy(ids, lastIds, count);
-        Array.Copy(positions, lastPositions, count);
-        lastCount = count;
+        (lastIds, nextIds) = (nextIds, lastIds);
+        (lastPositions, nextPositions) = (nextPositions, lastPositions);
+        lastCount = nextCount;
         count = 0;
     }
 

@@ -1,3 +1,4 @@
+using Backtrail.Platform.UI;
 using Image = Raylib_cs.Image;
 using Raylib_cs;
 
@@ -15,7 +16,7 @@ public sealed unsafe class FontAtlas
     // Raylib's own spacing between glyphs in an atlas, so that smooth scaling never bleeds a neighbour in.
     private const int Padding = 4;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] Codepoints = BundledFont.Characters.ToArray();
 
     private readonly GlyphInfo* glyphs;
     private readonly Rectangle* recs;
@@ -91,18 +92,5 @@ public sealed unsafe class FontAtlas
         Raylib.UnloadImage(picture);
         Raylib.SetTextureFilter(font.Texture, smallerCopies ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return font;
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        int[] extra = ['×', '•', '…', '’', '‘', '“', '”', '–', '—', '←', '↑', '→', '↓', '©', '°'];
-        var codepoints = new int[126 - 32 + 1 + extra.Length];
-        for (var c = 32; c <= 126; c++)
-        {
-            codepoints[c - 32] = c;
-        }
-
-        extra.CopyTo(codepoints, 126 - 32 + 1);
-        return codepoints;
     }
 }

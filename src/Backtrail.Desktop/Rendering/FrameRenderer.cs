@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backtrail.Desktop.Services;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Scenes;
@@ -35,6 +36,9 @@ public sealed class FrameRenderer : IFrameRenderer
 
     public List<IOverlayPainter> Overlays { get; } = new();
 
+    /// <summary>Where the game's shake puts the whole frame; none keeps it still.</summary>
+    public RendererScreenShake? Shake { get; init; }
+
     /// <summary>The shapes and meshes the last frame drew on the board.</summary>
     public int Drawn { get; private set; }
 
@@ -44,6 +48,9 @@ public sealed class FrameRenderer : IFrameRenderer
         frameOpen = true;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        var shake = Shake?.Pixels(width, height) ?? Vector2.Zero;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(shake.X, shake.Y, 0f);
 
         if (camera is not { IsActiveAndEnabled: true } || camera.Object.Scene != scene)
         {
@@ -65,6 +72,8 @@ public sealed class FrameRenderer : IFrameRenderer
         {
             overlay.Draw(scene, width, height);
         }
+
+        Rlgl.PopMatrix();
     }
 
     /// <summary>Shows the frame drawn in this scene frame, or an empty one if the scene drew nothing.</summary>

@@ -11,7 +11,7 @@ namespace Backtrail.Desktop.Rendering;
 /// <summary>
 /// Draws the shown screens over the board: call <see cref="Draw"/> after the board, between BeginDrawing
 /// and EndDrawing. The order is that of <see cref="UiTraversal"/>, the same the pointer uses, so what is
-/// on top is what gets pressed. Images and labels are drawn with their colour's alpha; a pressed control's
+/// on top is what gets pressed. Images and labels are drawn with their colour's alpha, turned and scaled about their pivot by their transform; a pressed control's
 /// own image a little darker; the contents of a scroll view only inside it. Create it once the window is
 /// open and dispose it before the window closes. A frame allocates nothing.
 /// </summary>
@@ -33,6 +33,9 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         text = new TextPainter(atlas, metrics);
         unclip = Unclip;
     }
+
+    /// <summary>The font uploaded once for the window, for the host's own panels.</summary>
+    internal TextPainter Text => text;
 
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
@@ -63,52 +66,61 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
                 continue;
             }
 
+            var area = ToScreen(rect);
+            // A turned or scaled picture is drawn part by part: a texture would show its pixels. Drawing one
+            // into its texture comes before the clip, which would cut it.
+            var kept = graphic is Image { Sprite: { } shown } && !rect.IsEmpty && !IsTurned(node)
+                ? pictures.Find(shown, (int)MathF.Round(area.Width), (int)MathF.Round(area.Height), unclip)
+                : null;
+            Clip(clipRect);
+            var turned = Turn(node, area);
             switch (graphic)
             {
+                case Image image when kept is { } texture:
+                    PictureCache.Draw(texture, area.X, area.Y, Shade(node, image.Color));
+                    break;
                 case Image image when image.Sprite is { } sprite && !rect.IsEmpty:
-                    DrawImage(node, sprite, rect, clipRect, Shade(node, image.Color));
+                    PicturePainter.Draw(sprite, area, Shade(node, image.Color));
                     break;
                 case TextLabel label:
-                    Clip(clipRect);
                     text.Draw(label, rect, mapping, screenHeight, label.Color);
                     break;
+            }
+
+            if (turned)
+            {
+                Rlgl.PopMatrix();
             }
         }
     }
 
-    private void DrawImage(SceneObject node, Picture sprite, in Rect rect, in Rect clipRect, Color tint)
+    private static bool IsTurned(SceneObject node)
     {
-        var area = ToScreen(rect);
+        var scale = node.Transform.LocalScale;
+        return node.Transform.LocalEulerAngles.Z != 0f || scale.X != 1f || scale.Y != 1f;
+    }
+
+    /// <summary>Turns and scales what follows about the node's pivot, if its transform asks for it; true when the matrix was pushed.</summary>
+    private static bool Turn(SceneObject node, in Rectangle area)
+    {
+        if (!IsTurned(node))
+        {
+            return false;
+        }
+
         var roll = node.Transform.LocalEulerAngles.Z;
         var scale = node.Transform.LocalScale;
-        var turned = roll != 0f || scale.X != 1f || scale.Y != 1f;
-        // A turned or scaled picture is drawn part by part: a texture would show its pixels.
-        var cached = turned ? null : pictures.Find(sprite, (int)MathF.Round(area.Width), (int)MathF.Round(area.Height), unclip);
-        Clip(clipRect);
-        if (cached is { } texture)
-        {
-            PictureCache.Draw(texture, area.X, area.Y, tint);
-            return;
-        }
 
-        if (turned)
-        {
-            // About the pivot, as the layout places it; the screen's y runs down, so a turn the game
-            // counts anticlockwise is clockwise-negative here.
-            var pivot = node.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f);
-            var centre = new Vector2(area.X + pivot.X * area.Width, area.Y + (1f - pivot.Y) * area.Height);
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(centre.X, centre.Y, 0f);
-            Rlgl.Rotatef(-roll, 0f, 0f, 1f);
-            Rlgl.Scalef(scale.X, scale.Y, 1f);
-            Rlgl.Translatef(-centre.X, -centre.Y, 0f);
-        }
-
-        PicturePainter.Draw(sprite, area, tint);
-        if (turned)
-        {
-            Rlgl.PopMatrix();
-        }
+        // About the pivot, as the layout places it; the screen's y runs down, so a turn the game
+        // counts anticlockwise is clockwise-negative here.
+        var pivot = node.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f);
+        var centre = new Vector2(area.X + pivot.X * area.Width, area.Y + (1f - pivot.Y) * area.Height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        Rlgl.Rotatef(-roll, 0f, 0f, 1f);
+        Rlgl.Scalef(scale.X, scale.Y, 1f);
+        Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+        return true;
     }
 
     private static Color Shade(SceneObject node, Color color)

@@ -177,7 +177,7 @@ public sealed class DesktopGamesServices : IGamesServicesClient, IDisposable
         if (debugLog)
         {
             var text = $"games services: {line}";
-            finished.Enqueue(() => log.Write(text));
+            finished.Enqueue(() => log.Trace(text));
         }
     }
 

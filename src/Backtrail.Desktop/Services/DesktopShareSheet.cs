@@ -31,7 +31,7 @@ public sealed class DesktopShareSheet(string picturesFolder, string opener, Acti
 
         putOnClipboard(copy);
         Open(copy);
-        return $"Picture saved to {copy} (the path is on the clipboard)";
+        return $"Picture saved, its path copied:\n{copy}";
     }
 
     private string FreeName(DateTime now)

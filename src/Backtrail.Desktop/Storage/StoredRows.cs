@@ -1,4 +1,3 @@
-using Backtrail.Desktop.Diagnostics;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Storage;
 using Microsoft.Data.Sqlite;

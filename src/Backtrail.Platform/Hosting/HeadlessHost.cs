@@ -4,6 +4,7 @@ using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
+using Backtrail.Platform.Services;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.UI;
 
@@ -26,7 +27,7 @@ public sealed class HeadlessHost
         Log = log ?? new RecordingLog();
         Preferences = preferences ?? new MemoryPreferenceStore();
         Audio = new RecordingAudioDevice();
-        var defaults = new SceneServices(Input, random ?? new SeededRandom(seed), Log, Preferences, Font.Value) { Audio = Audio };
+        var defaults = new SceneServices(Input, random ?? new SeededRandom(seed), Log, Preferences, Font.Value) { Audio = Audio, RewardedVideo = RewardedVideo };
         Scene = new Scene(services is null ? defaults : services(defaults));
     }
 
@@ -40,6 +41,8 @@ public sealed class HeadlessHost
     public RecordingLog Log { get; }
 
     public RecordingAudioDevice Audio { get; }
+
+    public RecordingRewardedVideo RewardedVideo { get; } = new();
 
     public IPreferenceStore Preferences { get; }
 

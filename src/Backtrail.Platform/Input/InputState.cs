@@ -14,6 +14,7 @@ public sealed class InputState
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] up = new bool[KeyCount];
     private readonly List<Touch> touches = new(4);
+    private readonly List<int> typed = new(16);
 
     public bool MouseButtonDown { get; set; }
     public bool MouseButtonUp { get; set; }
@@ -27,6 +28,12 @@ public sealed class InputState
     public int ScreenHeight { get; set; } = DefaultScreen.Height;
 
     public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>The characters typed in this frame, as Unicode code points in the order they came.</summary>
+    public IReadOnlyList<int> Typed => typed;
+
+    /// <summary>The window lost the keyboard since the last frame; a window that never had it has lost nothing.</summary>
+    public bool LostFocus { get; set; }
 
     public bool GetKey(Key key) => held[(int)key];
 
@@ -42,7 +49,9 @@ public sealed class InputState
         MouseButtonDown = false;
         MouseButtonUp = false;
         MouseWheel = 0f;
+        LostFocus = false;
         touches.Clear();
+        typed.Clear();
     }
 
     public void SetKey(Key key, bool isHeld, bool wentDown, bool wentUp)
@@ -53,4 +62,17 @@ public sealed class InputState
     }
 
     public void AddTouch(Touch touch) => touches.Add(touch);
+
+    public void AddTyped(int codepoint) => typed.Add(codepoint);
+
+    /// <summary>
+    /// Hides every key from whatever reads the input later in this frame: a text field that has the
+    /// keyboard takes them, so typing into it never also steers or pauses the game.
+    /// </summary>
+    public void TakeKeys()
+    {
+        Array.Clear(held);
+        Array.Clear(down);
+        Array.Clear(up);
+    }
 }

@@ -9,4 +9,6 @@ public enum Key
     Escape = 4,
     Space = 5,
     Enter = 6,
+    P = 7,
+    Backspace = 8,
 }

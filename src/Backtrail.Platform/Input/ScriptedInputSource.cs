@@ -14,11 +14,13 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
     private readonly List<Touch> touches = new();
+    private readonly List<int> typed = new();
     private bool mouseHeld;
     private bool mousePressed;
     private bool mouseReleased;
     private Vector2 mousePosition;
     private float wheel;
+    private bool focusLost;
 
     public int ScreenWidth { get; set; } = DefaultScreen.Width;
     public int ScreenHeight { get; set; } = DefaultScreen.Height;
@@ -55,7 +57,19 @@ public sealed class ScriptedInputSource : IInputSource
         }
     }
 
+    /// <summary>Characters typed before the next frame, as a keyboard's text input gives them, without their keys.</summary>
+    public void Type(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            typed.Add(rune.Value);
+        }
+    }
+
     public void Wheel(float amount) => wheel += amount;
+
+    /// <summary>The window loses the keyboard to another one.</summary>
+    public void LoseFocus() => focusLost = true;
 
     public void TouchBegin(int fingerId, Vector2 position) =>
         touches.Add(new Touch(fingerId, TouchPhase.Began, position));
@@ -84,6 +98,16 @@ public sealed class ScriptedInputSource : IInputSource
         mousePressed = false;
         mouseReleased = false;
         wheel = 0f;
+
+        state.LostFocus = focusLost;
+        focusLost = false;
+
+        foreach (var codepoint in typed)
+        {
+            state.AddTyped(codepoint);
+        }
+
+        typed.Clear();
 
         state.ScreenWidth = ScreenWidth;
         state.ScreenHeight = ScreenHeight;

@@ -5,7 +5,8 @@ namespace Backtrail.Platform.Routines;
 /// <summary>
 /// Steps the timed routines at their two moments of the frame: after every per-frame step, and after
 /// drawing. A routine is stepped at most once per frame, so one started during a frame takes its
-/// second step in the next.
+/// second step in the next. A routine whose owner is switched off is held where it is: it takes no
+/// step and its waits do not run down until the owner is switched on again.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -64,7 +65,7 @@ internal sealed class RoutineScheduler
                 continue;
             }
 
-            if (routine.ReadyFrame > frame)
+            if (routine.ReadyFrame > frame || !routine.Owner.Enabled)
             {
                 nextFrame.Add(routine);
                 continue;
@@ -94,9 +95,18 @@ internal sealed class RoutineScheduler
         for (var i = 0; i < endStepping.Count; i++)
         {
             var routine = endStepping[i];
-            if (routine.State == RoutineState.Running)
+            if (routine.State != RoutineState.Running)
+            {
+                continue;
+            }
+
+            if (routine.Owner.Enabled)
             {
                 Advance(routine);
+            }
+            else
+            {
+                endOfFrame.Add(routine);
             }
         }
 
@@ -162,7 +172,7 @@ internal sealed class RoutineScheduler
                 continue;
             }
 
-            if (inStep)
+            if (inStep && waiter.Owner.Enabled)
             {
                 Advance(waiter);
             }

@@ -5,7 +5,8 @@ namespace Backtrail.Platform.Scenes;
 
 /// <summary>
 /// Behaviour on a scene object. The scene calls the hooks at their moments of the frame; only enabled
-/// components on objects that are active in the hierarchy run.
+/// components on objects that are active in the hierarchy run. Switching a component off holds its
+/// routines where they are; switching it on again lets them go on.
 /// </summary>
 public abstract class Component
 {
@@ -60,6 +61,15 @@ public abstract class Component
 
     /// <summary>Ends the routine before its next step; harmless on an ended or empty handle.</summary>
     public void StopRoutine(Routine? routine) => Object.Scene?.Routines.Stop(routine);
+
+    /// <summary>Ends every routine this component runs, as a deactivation of its object would.</summary>
+    public void StopAllRoutines()
+    {
+        if (Object.Scene is not null)
+        {
+            KillRoutines();
+        }
+    }
 
     protected internal virtual void Awake()
     {

@@ -56,6 +56,9 @@ public sealed class Scene
 
     public CanvasRegistry Canvases { get; } = new();
 
+    /// <summary>Work handed over from other threads, or from outside the frame, to run in the next frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     internal RoutineScheduler Routines { get; }
@@ -128,7 +131,7 @@ public sealed class Scene
 
     /// <summary>
     /// One frame, always in this order:
-    /// 1. input is sampled;
+    /// 1. input is sampled, then the work handed over to the main thread runs, in the order it came;
     /// 2. trigger volumes report the contacts they gained and lost;
     /// 3. Start runs for components that have not started;
     /// 4. Update of every running component, in creation order;
@@ -145,6 +148,8 @@ public sealed class Scene
 
         Input.BeginFrame();
         inputSource.Sample(Input);
+
+        MainThread.RunWaiting();
 
         Volumes.ReportContacts();
 

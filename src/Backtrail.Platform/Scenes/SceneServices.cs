@@ -31,4 +31,11 @@ public sealed record SceneServices(IInputSource Input, IRandom Random, ILog Log,
 
     /// <summary>Opens outside pages; headless, it only notes the addresses.</summary>
     public IWebAddressOpener WebAddresses { get; init; } = new RecordingWebAddressOpener();
+
+    public IRewardedVideo RewardedVideo { get; init; } = new RecordingRewardedVideo();
+
+    /// <summary>How the game asks to be closed; headless, the request is only counted.</summary>
+    public IExitRequest Exit { get; init; } = new RecordingExitRequest();
+
+    public IScreenShake ScreenShake { get; init; } = new RecordingScreenShake();
 }

@@ -9,6 +9,7 @@ public sealed class RecordingGamesServicesClient : IGamesServicesClient
     private readonly List<string> calls = new();
     private readonly List<(long Score, string LeaderboardId)> reports = new();
     private readonly Queue<Action> pending = new();
+    private readonly List<string> renames = new();
 
     /// <summary>Every call in order: "Initialise", "SetDebugLog(True)", "Authenticate", "ReportScore", "ShowLeaderboardUI", "Rename".</summary>
     public IReadOnlyList<string> Calls => calls;
@@ -20,6 +21,11 @@ public sealed class RecordingGamesServicesClient : IGamesServicesClient
     public bool SignInSucceeds { get; set; } = true;
 
     public bool ReportsSucceed { get; set; } = true;
+
+    public bool RenamesSucceed { get; set; } = true;
+
+    /// <summary>Every name asked for, in order, kept or not.</summary>
+    public IReadOnlyList<string> Renames => renames;
 
     /// <summary>What the leaderboard screen is shown with.</summary>
     public LeaderboardPage Page { get; set; } = new([], null, Unreachable: false, LocalBest: 0);
@@ -61,8 +67,17 @@ public sealed class RecordingGamesServicesClient : IGamesServicesClient
     public void Rename(string displayName, Action<bool> done)
     {
         calls.Add("Rename");
-        DisplayName = displayName;
-        pending.Enqueue(() => done(true));
+        renames.Add(displayName);
+        var outcome = RenamesSucceed;
+        pending.Enqueue(() =>
+        {
+            if (outcome)
+            {
+                DisplayName = displayName;
+            }
+
+            done(outcome);
+        });
     }
 
     public void DeliverCompletions()

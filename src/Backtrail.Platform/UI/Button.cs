@@ -10,6 +10,21 @@ public sealed class Button : Selectable
 
     public void AddClickAction(Action action) => OnClick.Add(action);
 
+    /// <summary>
+    /// Does what a click would do now, for a key that stands for the button: nothing while it is hidden or
+    /// not interactable. True when it clicked.
+    /// </summary>
+    public bool TryClick()
+    {
+        if (!Accepts)
+        {
+            return false;
+        }
+
+        Click();
+        return true;
+    }
+
     internal void Click()
     {
         for (var i = 0; i < OnClick.Count; i++)

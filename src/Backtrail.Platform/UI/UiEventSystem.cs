@@ -10,6 +10,7 @@ namespace Backtrail.Platform.UI;
 /// above that object, found by walking up to the canvas; a control that is not interactable takes the
 /// press and does nothing. A drag goes to the nearest slider or scroll view found the same way, the wheel
 /// to the nearest scroll view under the mouse. Hidden screens get nothing.
+/// A press on a text field gives it the keyboard, and a press anywhere else takes the keyboard back.
 /// The input is only read, never used up: the swipe detector sees the same press in the same frame.
 /// </summary>
 public sealed class UiEventSystem : Component, IUiVisitor
@@ -23,6 +24,7 @@ public sealed class UiEventSystem : Component, IUiVisitor
     private Vector2 lastPoint;
     private Selectable? pressed;
     private Component? dragged;
+    private TextField? focused;
 
     /// <summary>How far, in canvas units, a press inside a scroll view moves before it is a drag and no click.</summary>
     public float DragThreshold { get; set; } = 20f;
@@ -127,6 +129,13 @@ public sealed class UiEventSystem : Component, IUiVisitor
         }
 
         Selected = pressed?.Object;
+        // A press anywhere but on the field that has the keyboard takes the keyboard from it.
+        if (focused is not null && focused != pressed)
+        {
+            focused.Cancel();
+        }
+
+        focused = pressed as TextField;
         if (pressed is not null)
         {
             pressed.IsPressed = true;

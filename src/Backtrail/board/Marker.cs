@@ -24,7 +24,7 @@ public sealed class Marker : Component
         var hit = Scene.Volumes.RaycastDown(Transform.Position, GameLayers.TileMask);
         if (logsRayTest)
         {
-            Scene.Log.Write(hit ? "True" : "False");
+            Scene.Log.Trace(hit ? "True" : "False");
         }
 
         return hit;

@@ -34,6 +34,8 @@ public sealed class GameManager : Component
     [Required]
     public PowerupsPickUp? powerupsPickUp;
     [Required]
+    public DeathMenuManager? deathMenuManager;
+    [Required]
     public Skins? skins;
     [Required]
     public Player? player;
@@ -76,6 +78,8 @@ public sealed class GameManager : Component
         powerupsManger!.Reset();
         collectiblesManager!.Reset();
         player!.Reset();
+        deathMenuManager!.watchedAd = false;
+        deathMenuManager.timesContinued = 0;
         powerupsPickUp!.Reset();
         LeaderboardService.AddScoreToLeaderboard(leaderboard_highscore, Scene.Preferences.GetInt(StoredKeys.HighScore));
         StartGame();

@@ -23,6 +23,9 @@ public static class StoredKeys
     public const string MusicVolume = "MusicVolume";
     public const string SoundsVolume = "SoundsVolume";
 
+    /// <summary>The way the piece moves, by its option name ("runner", "steps", "snake"); none means the runner.</summary>
+    public const string Mover = "Mover";
+
     /// <summary>The suffix of a skin's ownership key: the skin's name followed by this.</summary>
     public const string UnlockedSuffix = "Unlocked";
 

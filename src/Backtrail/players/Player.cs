@@ -92,9 +92,18 @@ public sealed class Player : Component
         }
     }
 
-    /// <summary>Starts a turn from where the piece is; the caller sets <see cref="direction"/> afterwards.</summary>
+    /// <summary>
+    /// Starts a turn from where the piece is; the caller sets <see cref="direction"/> afterwards. While
+    /// another mover drives the piece this runner is switched off, and the menus' turns must neither
+    /// face its shape nor leave a held glide that would drag the piece once the runner is chosen again.
+    /// </summary>
     public void Turn(Direction previousDirection, Direction newDirection)
     {
+        if (!Enabled)
+        {
+            return;
+        }
+
         newTurn = turning;
         Rotate(newDirection);
         var p = Transform.Position;

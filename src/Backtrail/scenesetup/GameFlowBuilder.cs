@@ -32,6 +32,7 @@ public sealed class GameFlowBuilder : SceneBuilder
         gm.powerupsManger = game.PowerupsManager;
         gm.collectiblesManager = game.CollectiblesManager;
         gm.powerupsPickUp = game.PowerupsPickUp;
+        gm.deathMenuManager = game.DeathMenuManager;
         gm.skins = game.Skins;
         gm.leaderboard_highscore = settings.Leaderboard_highscore;
     }

@@ -36,14 +36,19 @@ public sealed class GameScene
         DropDown = new DropDownBuilder(settings, MainMenuScreen);
         InfoPanel = new InfoBuilder(settings, MainMenuScreen);
         Overlay = new OverlayScreen(settings, Screens, Pickups.Managers);
-        PauseMenuCanvas = Screens.AddCanvas("PauseMenuCanvas", shown: false);
-        DeathCanvas = Screens.AddCanvas("DeathCanvas", shown: false);
+        PauseMenu = new PauseMenuBuilder(Screens);
+        DeathMenu = new DeathMenuBuilder(settings, Screens, Pickups.Managers);
         Shop = new ShopBuilder(settings, Screens, MainMenuScreen, Pickups.Managers, Materials);
         SettingsScreen = new SettingsBuilder(settings, Screens, Pickups.Managers);
         StoredValues = new StoredValuesBuilder(Pickups.Managers);
         Leaderboard = new LeaderboardBuilder();
         LeaderboardScreen = new LeaderboardScreenBuilder(Screens, Pickups.Managers);
-        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, Shop, SettingsScreen, StoredValues, Leaderboard, LeaderboardScreen];
+        Share = new ShareBuilder(DeathMenu.Canvas);
+        RotationButtons = new RotationButtonsBuilder(Overlay);
+        Movers = new MoverBuilder(settings, Piece);
+        QuitQuestion = new QuitQuestionBuilder(Screens, Pickups.Managers);
+        Effects = new EffectsBuilder(settings, Screens, Overlay, Pickups.Managers);
+        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, PauseMenu, DeathMenu, Shop, SettingsScreen, StoredValues, Leaderboard, LeaderboardScreen, Share, RotationButtons, Movers, QuitQuestion, Effects];
     }
 
     public Scene Scene { get; }
@@ -61,13 +66,18 @@ public sealed class GameScene
     public DropDownBuilder DropDown { get; }
     public InfoBuilder InfoPanel { get; }
     public OverlayScreen Overlay { get; }
-    public SceneObject PauseMenuCanvas { get; }
-    public SceneObject DeathCanvas { get; }
+    public PauseMenuBuilder PauseMenu { get; }
+    public DeathMenuBuilder DeathMenu { get; }
     public ShopBuilder Shop { get; }
     public SettingsBuilder SettingsScreen { get; }
     public StoredValuesBuilder StoredValues { get; }
     public LeaderboardBuilder Leaderboard { get; }
     public LeaderboardScreenBuilder LeaderboardScreen { get; }
+    public ShareBuilder Share { get; }
+    public RotationButtonsBuilder RotationButtons { get; }
+    public MoverBuilder Movers { get; }
+    public QuitQuestionBuilder QuitQuestion { get; }
+    public EffectsBuilder Effects { get; }
 
     public GameManager GameManager => Flow.GameManager;
     public AudioManager AudioManager => Sound.AudioManager;
@@ -87,11 +97,17 @@ public sealed class GameScene
     public PowerupsManager PowerupsManager => Pickups.PowerupsManager;
     public OverlayManager OverlayManager => Overlay.OverlayManager;
     public ShopMenuManager ShopMenuManager => Shop.ShopMenuManager;
+    public SceneObject PauseMenuCanvas => PauseMenu.Canvas;
+    public PauseMenuManager PauseMenuManager => PauseMenu.PauseMenuManager;
+    public SceneObject DeathCanvas => DeathMenu.Canvas;
+    public DeathMenuManager DeathMenuManager => DeathMenu.DeathMenuManager;
+    public AdManager AdManager => DeathMenu.AdManager;
     public Skins Skins => Shop.Skins;
     public MenuDropDown MenuDropDown => DropDown.DropDown;
     public MenuButton MenuButton => DropDown.MenuButton;
     public StoredValuesManager StoredValuesManager => StoredValues.StoredValuesManager;
     public LeaderboardService LeaderboardService => Leaderboard.LeaderboardService;
+    public MoverChoice MoverChoice => Movers.MoverChoice;
 
     /// <summary>The object every board section is placed under.</summary>
     public SceneObject BoardSections => Board.BoardSections;

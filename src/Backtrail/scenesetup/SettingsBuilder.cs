@@ -11,7 +11,7 @@ using Backtrail.UI;
 namespace Backtrail.SceneSetup;
 
 /// <summary>
-/// The settings screen: the music and sound-effects sliders, the dark-mode switch, the statistics and a
+/// The settings screen: the player's name on the leaderboards, the music and sound-effects sliders, the dark-mode switch, the statistics and a
 /// back button. With it come the refresh that fills the menus from the stored values and the Escape key
 /// of the main menu's side.
 /// </summary>
@@ -21,12 +21,21 @@ public sealed class SettingsBuilder : SceneBuilder
     public const string MusicSliderName = "MusicSlider";
     public const string SoundsSliderName = "SoundsSlider";
     public const string DarkModeSwitchName = "DarkModeSwitch";
+    public const string RunnerButtonName = "MoverRunner";
+    public const string StepsButtonName = "MoverSteps";
+    public const string SnakeButtonName = "MoverSnake";
+    public const string NameFieldName = "NameField";
+
+    /// <summary>As many characters as the leaderboard screen's name column shows in full.</summary>
+    public const int NameMaxLength = 16;
 
     private const float Column = 860f;
 
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.12f, 0.94f);
     private static readonly Color SwitchOn = new(0.2f, 0.8f, 0.72f);
     private static readonly Color SwitchOff = new(0.35f, 0.37f, 0.42f);
+    private static readonly Color FieldPlate = new(1f, 1f, 1f, 0.14f);
+    private static readonly Color Warning = new(1f, 0.55f, 0.45f);
 
     public SettingsBuilder(GameSettings settings, ScreensBuilder screens, SceneObject managers)
     {
@@ -41,19 +50,39 @@ public sealed class SettingsBuilder : SceneBuilder
         var top = new Vector2(0.5f, 1f);
         MenuWidgets.Text(Canvas, "Heading", top, top, new Vector2(0f, -60f), new Vector2(600f, 170f), "Settings", 96f, MenuWidgets.Ink, TextAlignment.MiddleCenter);
 
-        MusicSlider = Volume(MusicSliderName, "Music", -330f);
-        SoundsSlider = Volume(SoundsSliderName, "Sound effects", -560f);
-
-        Row("DarkModeCaption", "Dark mode", -800f);
         var right = new Vector2(0.5f + Column / 2f / 1080f, 1f);
+        Row("NameCaption", "Name", -270f);
+        NameField = Field(UiBuild.Place(Canvas, NameFieldName, right, Vector2.One, new Vector2(0f, -270f), new Vector2(620f, 100f)));
+        var notice = MenuWidgets.Text(Canvas, "NameNotice", top, top, new Vector2(0f, -375f), new Vector2(Column, 50f), "", 38f, Warning, TextAlignment.MiddleRight);
+        NameSetting = Canvas.AddComponent<NameSetting>();
+        NameSetting.nameField = NameField;
+        NameSetting.noticeText = notice;
+        NameField.AddConfirmAction(NameSetting.Confirm);
+
+        MusicSlider = Volume(MusicSliderName, "Music", -450f);
+        SoundsSlider = Volume(SoundsSliderName, "Sound effects", -650f);
+
+        Row("DarkModeCaption", "Dark mode", -860f);
         // Centred on its own pivot, so the handle's local position counts from the switch's middle.
-        var switchRect = UiBuild.Place(Canvas, DarkModeSwitchName, right, new Vector2(0.5f), new Vector2(-110f, -850f), new Vector2(220f, 110f));
+        var switchRect = UiBuild.Place(Canvas, DarkModeSwitchName, right, new Vector2(0.5f), new Vector2(-110f, -910f), new Vector2(220f, 110f));
         DarkModeToggle = Switch(switchRect, settings);
 
-        MenuWidgets.Text(Canvas, "StatisticsHeading", top, top, new Vector2(0f, -1000f), new Vector2(Column, 110f), "Statistics", 64f, MenuWidgets.Accent);
-        TotalScoreText = Statistic("TotalScore", "Total score", -1130f);
+        MenuWidgets.Text(Canvas, "StatisticsHeading", top, top, new Vector2(0f, -1020f), new Vector2(Column, 110f), "Statistics", 64f, MenuWidgets.Accent);
+        TotalScoreText = Statistic("TotalScore", "Total score", -1140f);
         HighScoreText = Statistic("HighScore", "High score", -1250f);
-        TotalGamesText = Statistic("TotalGames", "Games played", -1370f);
+        TotalGamesText = Statistic("TotalGames", "Games played", -1360f);
+
+        MenuWidgets.Text(Canvas, "MovementHeading", top, top, new Vector2(0f, -1520f), new Vector2(Column, 110f), "Movement", 64f, MenuWidgets.Accent);
+        MoverButtons = Canvas.AddComponent<MoverChoiceButtons>();
+        MoverButtons.chosenColor = MenuWidgets.Accent;
+        MoverButtons.otherColor = MenuWidgets.Plate;
+        var runner = MoverButton(RunnerButtonName, "Runner", -1);
+        var steps = MoverButton(StepsButtonName, "Steps", 0);
+        var snake = MoverButton(SnakeButtonName, "Snake", 1);
+        (MoverButtons.runnerPlate, MoverButtons.stepsPlate, MoverButtons.snakePlate) = (runner.Plate, steps.Plate, snake.Plate);
+        runner.Button.AddClickAction(MoverButtons.ChooseRunner);
+        steps.Button.AddClickAction(MoverButtons.ChooseSteps);
+        snake.Button.AddClickAction(MoverButtons.ChooseSnake);
 
         MenuEscape = new SceneObject("MenuEscape", managers).AddComponent<MenuEscape>();
     }
@@ -80,6 +109,12 @@ public sealed class SettingsBuilder : SceneBuilder
 
     public MenuEscape MenuEscape { get; }
 
+    public MoverChoiceButtons MoverButtons { get; }
+
+    public TextField NameField { get; }
+
+    public NameSetting NameSetting { get; }
+
     public override void Wire(GameScene game)
     {
         var mainMenu = game.MainMenuScreen.Canvas;
@@ -90,6 +125,8 @@ public sealed class SettingsBuilder : SceneBuilder
         MusicSlider.AddValueChangedAction(VolumeSliders.ChangeMusicVolumePref);
         SoundsSlider.AddValueChangedAction(VolumeSliders.ChangeSoundsVolumePref);
 
+        MoverButtons.moverChoice = game.MoverChoice;
+
         var dropDown = game.DropDown;
         var escape = MenuEscape;
         escape.mainMenu = mainMenu;
@@ -97,6 +134,8 @@ public sealed class SettingsBuilder : SceneBuilder
         escape.info = game.InfoPanel.Info;
         escape.dropDown = dropDown.DropDown;
         escape.menuButton = dropDown.MenuButton;
+        escape.quitQuestion = game.QuitQuestion.Question;
+        escape.closeButtons = [game.LeaderboardScreen.BackButton, .. game.Shop.CloseButtons];
     }
 
     /// <summary>
@@ -109,6 +148,38 @@ public sealed class SettingsBuilder : SceneBuilder
         var top = new Vector2(0.5f, 1f);
         var rect = UiBuild.Place(Canvas, name, top, top, new Vector2(0f, y - 120f), new Vector2(Column - 60f, 44f));
         return MenuWidgets.Slider(rect, VolumeLevel.Lowest, VolumeLevel.FirstLaunch);
+    }
+
+    /// <summary>One of the three mover buttons in a row under the heading; <paramref name="slot"/> is −1, 0 or 1 from the middle.</summary>
+    private (Button Button, Image Plate) MoverButton(string name, string caption, int slot)
+    {
+        const float width = 260f;
+        var top = new Vector2(0.5f, 1f);
+        var rect = UiBuild.Place(Canvas, name, top, top, new Vector2(slot * (width + 40f), -1650f), new Vector2(width, 110f));
+        var plate = UiBuild.Picture(rect, MenuPictures.Pill, MenuWidgets.Plate, catchesPresses: true);
+        UiBuild.Label(UiBuild.Fill(rect.Object, "Caption"), caption, 52f, MenuWidgets.Ink);
+        return (rect.Object.AddComponent<Button>(), plate);
+    }
+
+    /// <summary>The name field: its text on a plate, inset from the rounded ends, and a caret that starts hidden.</summary>
+    private static TextField Field(RectTransform rect)
+    {
+        const float fontSize = 52f;
+        UiBuild.Picture(rect, MenuPictures.Pill, FieldPlate, catchesPresses: true);
+        var textRect = UiBuild.Fill(rect.Object, "Text");
+        textRect.OffsetMin = new Vector2(40f, 0f);
+        textRect.OffsetMax = new Vector2(-40f, 0f);
+        var label = UiBuild.Label(textRect, "", fontSize, MenuWidgets.Ink, TextAlignment.MiddleLeft);
+        var caret = UiBuild.Place(textRect.Object, "Caret", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(6f, 64f));
+        UiBuild.Picture(caret, GamePictures.White, MenuWidgets.Accent);
+        caret.Object.SetActive(false);
+
+        var field = rect.Object.AddComponent<TextField>();
+        field.Label = label;
+        field.Caret = caret;
+        field.FontSize = fontSize;
+        field.MaxLength = NameMaxLength;
+        return field;
     }
 
     private void Row(string name, string caption, float y)

@@ -9,9 +9,8 @@ namespace Backtrail.SceneSetup;
 
 /// <summary>
 /// The share on the death screen: the component on the screen's canvas, the logo shown in the picture
-/// in place of the buttons, and the line that tells the player where the picture went. The death
-/// screen's builder gives it the buttons to hide and calls <see cref="UI.Share.StartShare"/> from its
-/// share button.
+/// in place of the screen's buttons, and the line that tells the player where the picture went. The
+/// death screen's share button calls <see cref="UI.Share.StartShare"/>.
 /// </summary>
 public sealed class ShareBuilder : SceneBuilder
 {
@@ -28,7 +27,8 @@ public sealed class ShareBuilder : SceneBuilder
         var bottom = new Vector2(0.5f, 0f);
         var band = UiBuild.Place(deathCanvas, "ShareNotice", bottom, bottom, new Vector2(0f, 40f), new Vector2(1040f, 150f));
         UiBuild.Picture(band, GamePictures.White, NoticeBand);
-        Notice = UiBuild.Label(UiBuild.Fill(band.Object, "Text", margin: 16f), "", 38f, Color.White);
+        // On the band itself, so that showing the label shows its band.
+        Notice = UiBuild.Label(band, "", 38f, Color.White);
         band.Object.SetActive(false);
     }
 
@@ -41,6 +41,8 @@ public sealed class ShareBuilder : SceneBuilder
 
     public override void Wire(GameScene game)
     {
+        Share.circleButtons = game.DeathMenu.CircleButtons;
+        Share.playAgain = game.DeathMenu.PlayAgainButton.Object;
         Share.logo = Logo;
         Share.notice = Notice;
     }

@@ -81,6 +81,9 @@ public sealed class ShopBuilder : SceneBuilder
     }
 
     public SceneObject Canvas { get; }
+
+    /// <summary>The pop-up's close button and the shop's back button, topmost first, for Escape.</summary>
+    public IReadOnlyList<Button> CloseButtons => [closeButton, backButton];
     public ShopMenuManager ShopMenuManager { get; }
     public Skins Skins { get; }    public ScrollView Scroll { get; }
     public TextLabel TotalCoinsText { get; }

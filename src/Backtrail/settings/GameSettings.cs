@@ -14,6 +14,9 @@ public sealed record GameSettings
     /// </summary>
     public const int SectionSize = 11;
 
+    // One shared list, so that settings with the default curve compare equal.
+    private static readonly float[] EaseInOut = [0f, 0f, 1f, 1f];
+
     [SettingRange(0, 1)] public float CoinChance { get; init; } = 0.12f;
     [SettingRange(0, 1)] public float MagnetChance { get; init; } = 0.012f;
     [SettingRange(0, 1)] public float GemChance { get; init; } = 0.01f;
@@ -28,6 +31,24 @@ public sealed record GameSettings
     [SettingRange(0.001, 0.5)] public float FinalTurnSpeed { get; init; } = 0.16f;
     [SettingRange(0, 0.3)] public float SpeedupAmount { get; init; } = 0.04f;
     [SettingRange(0, 0.3)] public float SpeedupTurnSpeed { get; init; } = 0.05f;
+
+    /// <summary>The step mover: seconds from the start of one step to the start of the next.</summary>
+    [SettingRange(0.02, 5)] public float WaitTime { get; init; } = 0.26f;
+
+    /// <summary>The step mover: seconds one step takes.</summary>
+    [SettingRange(0.01, 5)] public float TransitionTime { get; init; } = 0.16f;
+
+    /// <summary>
+    /// The step mover's distance along a step over the fraction of its time gone, as (fraction, distance)
+    /// pairs; the default eases out of one tile and into the next.
+    /// </summary>
+    public IReadOnlyList<float> MovementCurve { get; init; } = EaseInOut;
+
+    /// <summary>The step mover: seconds a quarter turn of the piece takes.</summary>
+    [SettingRange(0, 2)] public float TimeToRotate { get; init; } = 0.12f;
+
+    /// <summary>The snake mover: seconds per tile.</summary>
+    [SettingRange(0.02, 5)] public float SnakeTransitionTime { get; init; } = 0.17f;
 
     [SettingRange(1, 1000)] public int Sensitivity { get; init; } = 30;
     [SettingRange(0, 1000)] public int DeadZone { get; init; } = 60;
@@ -89,6 +110,12 @@ public sealed record GameSettings
     /// <summary>The growing and the shrinking of the new-high-score label, each.</summary>
     [SettingRange(0, 5)] public float HighScoreFlashDuration { get; init; } = 0.5f;
 
+    /// <summary>
+    /// Leaves out the effects that only decorate: the pop of a taken coin or gem, the counters' pulse,
+    /// the flash and shake of a death and the fade between screens.
+    /// </summary>
+    public bool ReduceMotion { get; init; }
+
     [SettingRange(0.05, 10)] public float SwipeHintFadeTime { get; init; } = 1f;
 
     /// <summary>The drop-down panel's opening, and its closing.</summary>
@@ -121,6 +148,12 @@ public sealed record GameSettings
 
     /// <summary>The server's user the game connects as, one allowed only the leaderboards' commands and keys.</summary>
     public string LeaderboardRedisUser { get; init; } = "backtrail";
+
+    /// <summary>The advertising service's identifier of this game.</summary>
+    public string AdStoreId { get; init; } = "backtrail-desktop";
+
+    /// <summary>Seconds a rewarded video runs before it counts as watched to its end.</summary>
+    [SettingRange(0.5, 60)] public float AdCountdown { get; init; } = 5f;
 
     /// <summary>The widest the visible range ever gets (the BoardSize power-up after its last upgrade).</summary>
     public const float WidestVisibleRange = 14f;

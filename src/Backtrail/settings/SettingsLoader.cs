@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
+using Backtrail.Platform.Diagnostics;
+using Backtrail.Platform.Mathematics;
 
 namespace Backtrail.Settings;
 
@@ -15,63 +18,149 @@ public static class SettingsLoader
         typeof(GameSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .ToDictionary(p => JsonNamingPolicy.CamelCase.ConvertName(p.Name), StringComparer.Ordinal);
 
+    /// <summary>Larger than any settings file a person writes; a bigger one is a mistake, read no further.</summary>
+    public const int SizeLimit = 1 << 20;
+
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     /// <summary>The settings of the config folder: the defaults when it holds no settings.json.</summary>
-    public static GameSettings LoadFrom(string configFolder)
+    /// <param name="files">Tells, before the file is opened, whether it is a plain file at all.</param>
+    public static GameSettings LoadFrom(string configFolder, IPlainFileCheck files)
     {
         var path = Path.Combine(configFolder, GameSettings.FileName);
+        if (files.WhyNotPlain(path) is { } why)
+        {
+            throw new SettingsException($"{path}: must be a plain file, but {why}.");
+        }
+
         if (!File.Exists(path))
         {
             return Validate(new GameSettings(), path);
         }
 
-        string text;
+        return Parse(ReadText(path), path);
+    }
+
+    public static GameSettings Parse(string json, string path)
+    {
+        var lines = SettingLines(json, path);
+        using var document = JsonDocument.Parse(json, DocumentOptions);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new SettingsException($"{path}: must hold one JSON object of setting names and values.");
+        }
+
+        var settings = new GameSettings();
+        foreach (var entry in document.RootElement.EnumerateObject())
+        {
+            var where = $"{path}: line {lines[entry.Name]}";
+            if (!Settings.TryGetValue(entry.Name, out var property))
+            {
+                throw new SettingsException($"{where}: unknown setting {LogText.Quote(entry.Name)}; did you mean \"{Closest(entry.Name)}\"?");
+            }
+
+            property.SetValue(settings, Read(entry, property, where));
+        }
+
+        return Validate(settings, path);
+    }
+
+    /// <summary>The file's text, read only up to the size limit, so that a huge file costs no more memory than that.</summary>
+    private static string ReadText(string path)
+    {
         try
         {
-            text = File.ReadAllText(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            var bytes = new byte[SizeLimit + 1];
+            var read = 0;
+            for (var n = 1; n > 0 && read < bytes.Length; read += n)
+            {
+                n = file.Read(bytes, read, bytes.Length - read);
+            }
+
+            if (read > SizeLimit)
+            {
+                throw new SettingsException($"{path}: is larger than {SizeLimit / (1 << 20)} MB, far more than any settings take.");
+            }
+
+            using var reader = new StreamReader(new MemoryStream(bytes, 0, read), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SettingsException($"{path}: cannot be read ({e.Message}).", e);
         }
-
-        return Parse(text, path);
     }
 
-    public static GameSettings Parse(string json, string path)
+    /// <summary>
+    /// The line, counted from 1, of each setting the file names, a setting named twice refused: the
+    /// parsed document keeps only one of the two, so the file would not mean what it says.
+    /// </summary>
+    private static Dictionary<string, int> SettingLines(string json, string path)
     {
-        JsonDocument document;
+        var bytes = Encoding.UTF8.GetBytes(json);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var lines = new Dictionary<string, int>(StringComparer.Ordinal);
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonTokenType.PropertyName || reader.CurrentDepth != 1)
+                {
+                    continue;
+                }
+
+                var name = reader.GetString()!;
+                var line = 1 + bytes.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n');
+                if (!lines.TryAdd(name, line))
+                {
+                    throw new SettingsException($"{path}: line {line}: {LogText.Quote(name)} is set a second time (first on line {lines[name]}).");
+                }
+            }
         }
         catch (JsonException e)
         {
-            throw new SettingsException($"{path}: is not valid JSON ({e.Message}).", e);
+            // The reader counts lines and columns from 0; people and editors count them from 1.
+            var reason = e.Message;
+            var position = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            reason = (position < 0 ? reason : reason[..position]).TrimEnd('.', ' ');
+            throw new SettingsException(string.Create(CultureInfo.InvariantCulture,
+                $"{path}: line {e.LineNumber + 1}, column {e.BytePositionInLine + 1}: is not valid JSON ({reason})."), e);
         }
 
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new SettingsException($"{path}: must hold one JSON object of setting names and values.");
-            }
-
-            var settings = new GameSettings();
-            foreach (var entry in document.RootElement.EnumerateObject())
-            {
-                if (!Settings.TryGetValue(entry.Name, out var property))
-                {
-                    throw new SettingsException($"{path}: unknown setting '{entry.Name}'.");
-                }
-
-                property.SetValue(settings, Read(entry, property, path));
-            }
-
-            return Validate(settings, path);
-        }
+        return lines;
     }
 
-    private static object Read(JsonProperty entry, PropertyInfo property, string path)
+    /// <summary>The known setting a mistyped name most likely meant: the fewest letters to change, case aside.</summary>
+    private static string Closest(string name) =>
+        Settings.Keys.MinBy(known => EditDistance(name.ToLowerInvariant(), known.ToLowerInvariant()))!;
+
+    private static int EditDistance(string a, string b)
+    {
+        var previous = new int[b.Length + 1];
+        var current = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++)
+        {
+            previous[j] = j;
+        }
+
+        for (var i = 1; i <= a.Length; i++)
+        {
+            current[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var substitution = previous[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1);
+                current[j] = Math.Min(substitution, Math.Min(previous[j], current[j - 1]) + 1);
+            }
+
+            (previous, current) = (current, previous);
+        }
+
+        return previous[b.Length];
+    }
+
+    /// <param name="where">The file and the setting's line, which each message starts with.</param>
+    private static object Read(JsonProperty entry, PropertyInfo property, string where)
     {
         var value = entry.Value;
         var range = property.GetCustomAttribute<SettingRangeAttribute>();
@@ -79,65 +168,90 @@ public static class SettingsLoader
         {
             return value.ValueKind == JsonValueKind.String
                 ? value.GetString()!
-                : throw new SettingsException($"{path}: '{entry.Name}' must be a string.");
+                : throw new SettingsException($"{where}: '{entry.Name}' must be a string.");
         }
 
         if (property.PropertyType == typeof(bool))
         {
             return value.ValueKind is JsonValueKind.True or JsonValueKind.False
                 ? value.GetBoolean()
-                : throw new SettingsException($"{path}: '{entry.Name}' must be true or false.");
+                : throw new SettingsException($"{where}: '{entry.Name}' must be true or false.");
+        }
+
+        // The curve's keys are as many as its author wants, unlike the lists of one number per level.
+        if (property.Name == nameof(GameSettings.MovementCurve))
+        {
+            return CurveKeys(entry, where);
         }
 
         if (property.PropertyType == typeof(IReadOnlyList<int>))
         {
-            return ReadList(entry, property, range, path, static number => (int)number);
+            return ReadList(entry, property, range, where, static number => (int)number);
         }
 
         if (property.PropertyType == typeof(IReadOnlyList<float>))
         {
-            return ReadList(entry, property, range, path, static number => (float)number);
+            return ReadList(entry, property, range, where, static number => (float)number);
         }
 
         var isInt = property.PropertyType == typeof(int);
-        var read = ReadNumber(value, entry.Name, isInt, range, path);
+        var read = ReadNumber(value, entry.Name, isInt, range, where);
         return isInt ? (int)read : (object)(float)read;
     }
 
     /// <summary>A list holds as many numbers as its default: one per level of what it tunes.</summary>
-    private static T[] ReadList<T>(JsonProperty entry, PropertyInfo property, SettingRangeAttribute? range, string path, Func<double, T> convert)
+    private static T[] ReadList<T>(JsonProperty entry, PropertyInfo property, SettingRangeAttribute? range, string where, Func<double, T> convert)
     {
         var count = ((IReadOnlyCollection<T>)property.GetValue(new GameSettings())!).Count;
         var isInt = typeof(T) == typeof(int);
         var value = entry.Value;
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != count)
         {
-            throw new SettingsException($"{path}: '{entry.Name}' must be a list of {count} {(isInt ? "whole numbers" : "numbers")}{Describe(range)}.");
+            throw new SettingsException($"{where}: '{entry.Name}' must be a list of {count} {(isInt ? "whole numbers" : "numbers")}{Describe(range)}.");
         }
 
         var list = new T[count];
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            list[i++] = convert(ReadNumber(item, entry.Name, isInt, range, path));
+            list[i++] = convert(ReadNumber(item, entry.Name, isInt, range, where));
         }
 
         return list;
     }
 
-    private static double ReadNumber(JsonElement value, string name, bool isInt, SettingRangeAttribute? range, string path)
+    private static double ReadNumber(JsonElement value, string name, bool isInt, SettingRangeAttribute? range, string where)
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || (isInt && number != Math.Floor(number)))
         {
-            throw new SettingsException($"{path}: '{name}' must be {(isInt ? "a whole number" : "a number")}{Describe(range)}.");
+            throw new SettingsException($"{where}: '{name}' must be {(isInt ? "a whole number" : "a number")}{Describe(range)}.");
         }
 
         if (range is not null && (number < range.Min || number > range.Max))
         {
-            throw new SettingsException($"{path}: '{name}' is {number.ToString(CultureInfo.InvariantCulture)}; it must lie{Describe(range)}.");
+            throw new SettingsException($"{where}: '{name}' is {number.ToString(CultureInfo.InvariantCulture)}; it must lie{Describe(range)}.");
         }
 
         return number;
+    }
+
+    /// <summary>A curve's keys: numbers in (time, value) pairs, two keys at least, times rising.</summary>
+    private static float[] CurveKeys(JsonProperty entry, string where)
+    {
+        var value = entry.Value;
+        var keys = value.ValueKind == JsonValueKind.Array && value.EnumerateArray().All(static e => e.ValueKind == JsonValueKind.Number)
+            ? value.EnumerateArray().Select(static e => (float)e.GetDouble()).ToArray()
+            : throw new SettingsException($"{where}: '{entry.Name}' must be a list of numbers, in (time, value) pairs.");
+        try
+        {
+            _ = new Curve(keys);
+        }
+        catch (ArgumentException e)
+        {
+            throw new SettingsException($"{where}: '{entry.Name}': {e.Message}", e);
+        }
+
+        return keys;
     }
 
     private static string Describe(SettingRangeAttribute? range) => range is null

@@ -1,4 +1,5 @@
 using Backtrail.Game;
+using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.UI;
@@ -39,7 +40,7 @@ public sealed class Skins : Component
         {
             // A name from another build, or edited by hand: the piece keeps the skin it has, and the
             // stored name stays for the build that knows it.
-            Scene.Log.Write($"unknown skin '{name}': the piece keeps its skin");
+            Scene.Log.Write($"unknown skin {LogText.Quote(name)}: the piece keeps its skin");
             return;
         }
 

@@ -10,7 +10,7 @@ namespace Backtrail.UI;
 public sealed class LeaderboardService : Component
 {
     // Made once: a report allocates no notice of its own.
-    private static readonly Action<bool> ReportDone = success => SocialPlatform.Log?.Write(success ? "added score" : "failed to add score");
+    private static readonly Action<bool> ReportDone = success => SocialPlatform.Log?.Trace(success ? "added score" : "failed to add score");
 
     /// <summary>Reports to the active client; before one is active there is nobody to report to.</summary>
     public static void AddScoreToLeaderboard(string leaderboardID, long score) =>
@@ -34,6 +34,6 @@ public sealed class LeaderboardService : Component
     private void SignIn()
     {
         var log = Scene.Log;
-        Scene.Services.GamesServices.Authenticate(success => log.Write(success ? "yes" : "no"));
+        Scene.Services.GamesServices.Authenticate(success => log.Trace(success ? "yes" : "no"));
     }
 }

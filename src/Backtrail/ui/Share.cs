@@ -17,6 +17,9 @@ public sealed class Share : Component
     /// <summary>How long the share sheet's line about where the picture went stays up, in seconds.</summary>
     public const float NoticeTime = 4f;
 
+    private const float NoticeFontSize = 38f;
+    private const float NoticeMargin = 0.03f;
+
     [Required]
     public SceneObject? circleButtons;
     [Required]
@@ -89,8 +92,21 @@ public sealed class Share : Component
     private IEnumerator<Wait> ShowNotice(string line)
     {
         notice!.Text = line;
+        FitNotice();
         notice.Object.SetActive(true);
         yield return Wait.ForSeconds(NoticeTime);
         notice.Object.SetActive(false);
+    }
+
+    /// <summary>A long path is shrunk to the band's width rather than cut off at its ends.</summary>
+    private void FitNotice()
+    {
+        var label = notice!;
+        var width = label.GetComponent<RectTransform>()!.WorldRect.Width * (1f - 2f * NoticeMargin);
+        label.FontSize = NoticeFontSize;
+        if (label.PreferredWidth > width)
+        {
+            label.FontSize = NoticeFontSize * width / label.PreferredWidth;
+        }
     }
 }

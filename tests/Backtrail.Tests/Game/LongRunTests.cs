@@ -22,7 +22,9 @@ public class LongRunTests
         for (var frame = 0; frame < 10 * 60 * 60; frame++)
         {
             pilot.Step();
-            var b = range.Bounds;
+            // Where the range stands now: playing again puts the piece back at the start within a frame,
+            // before the volumes take in the move.
+            var b = Backtrail.Platform.Volumes.Bounds.FromCenter(range.Transform.Position + range.Center, range.Size / 2f);
             for (var x = (int)MathF.Ceiling(b.Min.X - 0.5f); x <= (int)MathF.Floor(b.Max.X + 0.5f); x++)
             {
                 for (var z = (int)MathF.Ceiling(b.Min.Z - 0.5f); z <= (int)MathF.Floor(b.Max.Z + 0.5f); z++)

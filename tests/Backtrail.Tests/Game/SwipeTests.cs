@@ -94,4 +94,18 @@ public class SwipeTests
         h.Step();
         Assert.Equal("down", Flags());
     }
+
+    /// <summary>The second finger rests far from where the first came down: measured against that start, lifting the first would swipe.</summary>
+    [Fact]
+    public void Lifting_the_first_of_two_resting_fingers_decides_no_swipe()
+    {
+        h.Host.Input.TouchBegin(0, new Vector2(270, 480));
+        h.Host.Input.TouchBegin(1, new Vector2(100, 480));
+        h.Step(3);
+        h.Host.Input.TouchEnd(0);
+        h.Step();
+        Assert.Equal("", Flags());
+        h.Step(3);
+        Assert.Equal("", Flags());
+    }
 }

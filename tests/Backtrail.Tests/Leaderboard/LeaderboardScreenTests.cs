@@ -1,6 +1,8 @@
 using Backtrail.Harness;
+using Backtrail.Platform.Input;
 using Backtrail.Platform.Services;
 using Backtrail.SceneSetup;
+using Backtrail.Shop;
 using Backtrail.UI;
 
 namespace Backtrail.Tests.Leaderboard;
@@ -40,7 +42,7 @@ public class LeaderboardScreenTests
     }
 
     [Fact]
-    public void The_drop_downs_leaderboards_button_opens_the_screen()
+    public void The_drop_downs_leaderboards_button_opens_the_screen_and_Escape_closes_it_first()
     {
         h.Click(DropDownBuilder.MenuButtonName);
         h.Step(60);
@@ -49,6 +51,27 @@ public class LeaderboardScreenTests
 
         Assert.Contains("ShowLeaderboardUI", client.Calls);
         Assert.True(Screen.Canvas.ActiveSelf);
+
+        h.Press(Key.Escape);
+        Assert.False(Screen.Canvas.ActiveSelf);
+        Assert.True(h.Game.MenuDropDown.Active);
+    }
+
+    [Fact]
+    public void Escape_closes_the_shops_pop_up_then_the_shop()
+    {
+        var shop = h.Game.Shop;
+        h.Click(ShopBuilder.ShopButtonName);
+        h.Game.ShopMenuManager.InsufficientFundsOn(100, ShopMenuManager.CoinsWord);
+        h.Step();
+
+        h.Press(Key.Escape);
+        Assert.False(h.Game.ShopMenuManager.insufficentFunds!.ActiveSelf);
+        Assert.True(shop.Canvas.ActiveSelf);
+
+        h.Press(Key.Escape);
+        Assert.False(shop.Canvas.ActiveSelf);
+        Assert.True(h.Game.MainMenuScreen.Canvas.ActiveSelf);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Services;
 using Backtrail.Platform.UI;
 using Backtrail.SceneSetup;
+using Backtrail.Tests.UI;
 using Backtrail.UI;
 
 namespace Backtrail.Tests.Leaderboard;
@@ -61,9 +62,24 @@ public sealed class ShareTests : IDisposable
         Assert.True(ButtonsShown);
         Assert.Equal(new[] { (SharedFile, "", "") }, sheet.Shares);
         Assert.Equal("Picture saved", share.notice!.Text);
-        Assert.True(share.notice.Object.ActiveSelf);
+        Assert.True(share.notice.Object.ActiveInHierarchy);
         h.Step((int)(Share.NoticeTime * 60) + 2);
-        Assert.False(share.notice.Object.ActiveSelf);
+        Assert.False(share.notice.Object.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_death_screens_share_button_shares_a_picture_without_the_screens_buttons_and_gives_them_back()
+    {
+        var death = h.Game.DeathMenu;
+        capture.Watch(h.Game.Share.Logo, death.CircleButtons, death.PlayAgainButton.Object);
+        h.DieFirst();
+        h.Click(DeathMenuBuilder.ShareButtonName);
+        h.Step(4);
+
+        var taken = Assert.Single(capture.Taken);
+        Assert.Equal((true, false, false), (taken.Logo, taken.CircleButtons, taken.PlayAgain));
+        Assert.Equal(SharedFile, Assert.Single(sheet.Shares).Path);
+        Assert.True(death.CircleButtons.ActiveSelf && death.PlayAgainButton.Object.ActiveSelf);
     }
 
     [Fact]

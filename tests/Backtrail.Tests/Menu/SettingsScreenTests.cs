@@ -5,6 +5,7 @@ using Backtrail.Platform.Input;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.UI;
+using Backtrail.Players;
 using Backtrail.SceneSetup;
 using Backtrail.Settings;
 
@@ -154,17 +155,33 @@ public class SettingsScreenTests
     public void Steady_frames_of_the_main_menu_and_of_the_settings_screen_allocate_nothing()
     {
         h.Step(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        h.Step(120);
-        var mainMenu = GC.GetAllocatedBytesForCurrentThread() - before;
+        var mainMenu = SteadyAllocation.Over(120, () => h.Step());
 
         OpenSettings();
         h.Step(120);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        h.Step(120);
-        var settings = GC.GetAllocatedBytesForCurrentThread() - before;
+        var settings = SteadyAllocation.Over(120, () => h.Step());
 
         Assert.Equal((0L, 0L), (mainMenu, settings));
+    }
+
+    [Fact]
+    public void The_movement_buttons_store_the_chosen_mover_light_it_and_the_next_run_uses_it()
+    {
+        OpenSettings();
+        h.Click(SettingsBuilder.StepsButtonName);
+        h.Step();
+
+        Assert.Equal(MoverKind.Steps, h.Game.MoverChoice.Chosen);
+        Assert.Equal(MoverNames.Steps, h.Preferences.GetString(StoredKeys.Mover));
+        var buttons = Screen.MoverButtons;
+        Assert.Equal(buttons.chosenColor, buttons.stepsPlate!.Color);
+        Assert.Equal(buttons.otherColor, buttons.runnerPlate!.Color);
+
+        h.Click(SettingsBuilder.SnakeButtonName);
+        h.Click(SettingsBuilder.RunnerButtonName);
+        h.Step();
+        Assert.Equal(MoverKind.Runner, h.Game.MoverChoice.Chosen);
+        Assert.Equal(MoverNames.Runner, h.Preferences.GetString(StoredKeys.Mover));
     }
 
     private void OpenSettings()

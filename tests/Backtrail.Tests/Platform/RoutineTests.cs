@@ -182,6 +182,40 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Switching_a_component_off_holds_its_routines_and_their_waits_until_it_is_on_again()
+    {
+        var probe = AddProbe("p");
+        var frames = new List<int>();
+        IEnumerable<Wait> Body()
+        {
+            frames.Add(host.Scene.Time.FrameCount);
+            yield return Wait.ForSeconds(0.1f);
+            frames.Add(host.Scene.Time.FrameCount);
+            yield return Wait.EndOfFrame;
+            frames.Add(host.Scene.Time.FrameCount);
+        }
+
+        host.Step();
+        var routine = probe.Run(Body());
+        host.Step(3);
+        probe.Enabled = false;
+        host.Step(20);
+        Assert.Equal(new[] { 1 }, frames);
+
+        probe.Enabled = true;
+        host.Step(2);
+        Assert.Equal(new[] { 1 }, frames);
+        host.Step();
+        Assert.Equal(new[] { 1, 27, 27 }, frames);
+        Assert.Equal(RoutineState.Ended, routine.State);
+
+        var stopped = probe.Run(CountSteps());
+        probe.StopAllRoutines();
+        host.Step();
+        Assert.Equal(RoutineState.Stopped, stopped.State);
+    }
+
+    [Fact]
     public void A_wait_set_during_a_routine_step_is_served_in_the_next_frame()
     {
         var probe = AddProbe("p");

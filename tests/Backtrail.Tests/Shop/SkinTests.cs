@@ -30,14 +30,16 @@ public class SkinTests
     private static ShapeRenderer PieceShape(GameHarness h) =>
         h.Game.Player.playerObject!.GetComponentInChildren<ShapeRenderer>()!;
 
-    [Fact]
-    public void A_stored_skin_name_that_no_skin_has_starts_the_game_with_the_first_skin_and_logs_the_name()
+    [Theory]
+    [InlineData("NoSuchSkin", "unknown skin \"NoSuchSkin\":")]
+    [InlineData("Fake\n2030-01-01 prefs: all lost\u001b[2J", "unknown skin \"Fake\\n2030-01-01 prefs: all lost\\u001b[2J\":")]
+    public void A_stored_skin_name_that_no_skin_has_starts_the_game_with_the_first_skin_and_logs_the_name_quoted(string stored, string logged)
     {
-        var h = StartWith("NoSuchSkin");
+        var h = StartWith(stored);
 
-        Assert.Contains(h.Host.Log.Lines, line => line.Contains("NoSuchSkin"));
+        Assert.Contains(h.Host.Log.Lines, line => line.StartsWith(logged, StringComparison.Ordinal));
         Assert.Equal(Shape.Square, PieceShape(h).Shape);
-        Assert.Equal("NoSuchSkin", h.Preferences.GetString(StoredKeys.SelectedPlayer));
+        Assert.Equal(stored, h.Preferences.GetString(StoredKeys.SelectedPlayer));
         Assert.Equal(1, h.Preferences.GetInt(StoredKeys.BlueSquareUnlocked));
         Assert.True(h.Game.GameManager.paused);
     }

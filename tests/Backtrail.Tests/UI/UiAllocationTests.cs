@@ -1,7 +1,14 @@
 using System.Numerics;
+using Backtrail.Harness;
+using Backtrail.Game;
 using Backtrail.SceneSetup;
 using Backtrail.Platform.Scenes;
+using Backtrail.Platform.Input;
 using Backtrail.Platform.UI;
+using Backtrail.Players;
+using Backtrail.Tests.Game;
+using Backtrail.UI;
+using State = Backtrail.Board.Tile.State;
 
 namespace Backtrail.Tests.UI;
 
@@ -37,12 +44,70 @@ public class UiAllocationTests
             Frame(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
+        var frame = 0;
+        Assert.Equal(0L, SteadyAllocation.Over(240, () => Frame(frame++)));
+    }
+
+    [Fact]
+    public void Frames_on_the_death_screen_and_on_the_pause_screen_allocate_nothing()
+    {
+        var h = new GameHarness(seed: 2);
+        h.Preferences.SetInt(StoredKeys.TotalCoins, 200);
+        h.DieFirst();
+        Assert.Equal(0L, AllocatedOver(h));
+
+        h.PayToContinue();
+        Assert.True(h.Game.PauseMenuManager.inPauseMenu);
+        Assert.Equal(0L, AllocatedOver(h));
+    }
+
+    [Fact]
+    public void Frames_while_the_fade_the_counters_pulses_and_the_death_flash_and_shake_play_allocate_nothing()
+    {
+        var h = new GameHarness(seed: 2);
+        var effects = h.Game.Effects;
+        var counters = effects.CounterPulse;
+        ScalePulse[] pulses = [counters.coinIcon!, counters.coinCount!, counters.gemIcon!, counters.gemCount!];
+        h.Step(60);
+
+        long Measure(Action play)
         {
-            Frame(i);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            play();
+            h.Step(30);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        void AskAndTakeBack()
+        {
+            h.Press(Key.Escape);
+            h.Step(30);
+            h.Press(Key.Escape);
+            foreach (var pulse in pulses)
+            {
+                pulse.Play();
+            }
+        }
+
+        // Once to warm, then measured: the question's screen fades in and out while the pulses run.
+        Measure(AskAndTakeBack);
+        Assert.Equal(0L, Measure(AskAndTakeBack));
+
+        h.LineNorth(State.Path, State.Path, State.Death);
+        h.Swipe(Direction.North);
+        while (!h.Game.DeathCanvas.ActiveSelf)
+        {
+            h.Step();
+        }
+
+        Assert.True(effects.DeathFlash.flash!.Alpha > 0f);
+        Assert.Equal(0L, Measure(static () => { }));
+    }
+
+    /// <summary>What 240 frames allocate once the screen has settled and the counters have faded (5 s).</summary>
+    private static long AllocatedOver(GameHarness h)
+    {
+        h.Step(300);
+        return SteadyAllocation.Over(240, () => h.Step());
     }
 }

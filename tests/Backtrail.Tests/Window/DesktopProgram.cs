@@ -58,6 +58,29 @@ internal sealed class DesktopProgram : IDisposable
         return new DesktopProgram(Process.Start(start)!);
     }
 
+    /// <summary>
+    /// A picture of the next drawn frame, asked for on standard input (the program must run with
+    /// --screenshots-from-input), waited for until the program says it is written.
+    /// </summary>
+    public PngImage Screenshot(string path, TimeSpan timeout)
+    {
+        var said = "saved " + path;
+        process.StandardInput.WriteLine(path);
+        process.StandardInput.Flush();
+        var deadline = DateTime.UtcNow + timeout;
+        while (!Output.Contains(said, StringComparison.Ordinal))
+        {
+            if (DateTime.UtcNow > deadline || process.HasExited)
+            {
+                throw new TimeoutException($"No screenshot {path}. Errors: {Errors}");
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return PngImage.Load(path);
+    }
+
     /// <summary>Waits for the program to end by itself; one that is still running after the timeout is ended and fails the test.</summary>
     public int WaitForExit(TimeSpan timeout)
     {
@@ -71,8 +94,17 @@ internal sealed class DesktopProgram : IDisposable
         return process.ExitCode;
     }
 
+    private bool disposed;
+
+    /// <summary>Ends the program if it still runs; harmless when done before.</summary>
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
         if (!process.HasExited)
         {
             process.Kill(entireProcessTree: true);

@@ -24,6 +24,9 @@ public class GameWindowTests
 
     private const int GenerousSeed = 23;
 
+    /// <summary>A board on which a run South, then East, goes on for a second after the turn.</summary>
+    private const string TurningSeed = "79";
+
     [SkippableFact]
     public void Real_key_presses_start_a_run_and_turn_the_piece_on_white_path_tiles_among_black_ones()
     {
@@ -31,22 +34,23 @@ public class GameWindowTests
         XDoTool.Require();
         using var data = new TempFolder();
         var shot = data.PathOf("run.png");
-        using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960", "--screenshot-after", "480", shot);
+        using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960", "--seed", TurningSeed, "--screenshots-from-input");
         var window = ReadyWindow(display, program);
 
         window.Press("Down");
         Thread.Sleep(1500);
         var whileSouth = RayTestLines(data);
         window.Press("Right");
+        Thread.Sleep(300);
+        var image = program.Screenshot(shot, Patience);
         var afterTurn = SettledRayTestLines(data);
         Thread.Sleep(1000);
 
         // The south-west marker logs its ray test in every frame the piece runs South or West, and only then.
         Assert.True(whileSouth > 10, $"the piece did not run South: {whileSouth} ray test lines");
         Assert.Equal(afterTurn, RayTestLines(data));
-        Assert.Equal(0, program.WaitForExit(Patience));
+        program.Dispose();
 
-        var image = PngImage.Load(shot);
         Assert.Equal(Piece, image[270, 480]);
         Assert.True(Count(image, (255, 255, 255)) > 20_000, "no white path tiles");
         Assert.True(Count(image, (0, 0, 0)) > 10_000, "no black tiles");

@@ -18,12 +18,13 @@ internal sealed class InProcessWindow : IDisposable
 {
     private readonly GameWindow window;
 
-    private InProcessWindow(GameWindow window, string display)
+    private InProcessWindow(GameWindow window, string display, Func<SceneServices, SceneServices>? services)
     {
         this.window = window;
         Display = display;
         var font = FontMetrics.Load(BundledFont.BesideProgram);
-        Scene = new Scene(new SceneServices(new RaylibInput(), new SeededRandom(5), new RecordingLog(), new MemoryPreferenceStore(), font) { Renderer = Renderer });
+        var defaults = new SceneServices(new RaylibInput(), new SeededRandom(5), new RecordingLog(), new MemoryPreferenceStore(), font) { Renderer = Renderer };
+        Scene = new Scene(services is null ? defaults : services(defaults));
     }
 
     public string Display { get; }
@@ -32,13 +33,14 @@ internal sealed class InProcessWindow : IDisposable
 
     public FrameRenderer Renderer { get; } = new();
 
-    public static InProcessWindow Open(int width = 540, int height = 960)
+    /// <param name="services">Changes the scene's services before it is made, such as a real games-services client.</param>
+    public static InProcessWindow Open(int width = 540, int height = 960, Func<SceneServices, SceneServices>? services = null)
     {
         var display = VirtualScreen.Require();
         NativeEnvironment.Set("DISPLAY", display);
         var window = GameWindow.Open(width, height, fullscreen: false, framesPerSecond: 0)
             ?? throw new InvalidOperationException($"no window could be opened on {display}");
-        return new InProcessWindow(window, display);
+        return new InProcessWindow(window, display, services);
     }
 
     /// <summary>One frame of the scene, drawn and shown, as the host runs it.</summary>

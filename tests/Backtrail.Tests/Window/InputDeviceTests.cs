@@ -44,4 +44,23 @@ public class InputDeviceTests
         }));
         Assert.True(sawUp || window.StepUntil(() => input.GetKeyUp(Key.Right)));
     }
+
+    [SkippableFact]
+    public void A_key_pressed_and_let_go_before_the_first_frame_is_held_once_the_window_reads_it()
+    {
+        XDoTool.Require();
+        using var window = InProcessWindow.Open();
+        var input = window.Scene.Input;
+        var xdo = XDoTool.FindWindow(window.Display, Environment.ProcessId, TimeSpan.FromSeconds(10));
+        Assert.NotNull(xdo);
+        xdo.Focus();
+
+        xdo.Press("Up");
+        // The first frame ends by reading the window's events; the second is the first to see them.
+        window.Step(2);
+
+        Assert.True(input.GetKey(Key.Up) && input.GetKeyDown(Key.Up), "the key pressed before the first frame was lost");
+        window.Step();
+        Assert.False(input.GetKey(Key.Up) || input.GetKeyDown(Key.Up), "the key counted in a second frame");
+    }
 }

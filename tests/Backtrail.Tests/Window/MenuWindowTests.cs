@@ -114,7 +114,7 @@ public class MenuWindowTests
     private static float Master(GameScene game) =>
         game.AudioManager.mixer!.GetFloat(MixerParameters.MasterVolume, out var level) ? level : float.NaN;
 
-    private static void Click(InProcessWindow window, XDoTool xdo, string name)
+    internal static void Click(InProcessWindow window, XDoTool xdo, string name)
     {
         var (x, y) = Centre(window, name);
         xdo.MoveMouse(x, y);
@@ -174,7 +174,7 @@ public class MenuWindowTests
     }
 
     /// <summary>The next drawn frame, saved once it is drawn and before it is shown.</summary>
-    private static PngImage Shot(InProcessWindow window, Probe probe, string name)
+    internal static PngImage Shot(InProcessWindow window, Probe probe, string name)
     {
         var path = Path.Combine(Path.GetTempPath(), $"backtrail-menu-{name}.png");
         File.Delete(path);

@@ -40,12 +40,29 @@ public class ProgramTests
         Assert.Equal("", program.Output);
     }
 
+    [SkippableTheory]
+    [InlineData("a screen number the server does not have")]
+    [InlineData("a socket that accepts and closes")]
+    [InlineData("a socket that never answers")]
+    public void A_display_that_is_not_there_is_said_in_one_line_with_exit_code_1_before_anything_is_stored(string display)
+    {
+        using var fake = display == "a screen number the server does not have" ? null : FakeDisplay.Start(answersWithClose: display.EndsWith("closes", StringComparison.Ordinal));
+        var name = fake?.Name ?? VirtualScreen.Require() + ".7";
+        using var data = new TempFolder();
+        using var program = DesktopProgram.Start(name, "--data-dir", data.PathOf("game"));
+
+        Assert.Equal(1, program.WaitForExit(TimeSpan.FromSeconds(15)));
+
+        Assert.Equal($"Backtrail found no display server at DISPLAY={name}", Assert.Single(program.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)).Split(" (")[0]);
+        Assert.False(Directory.Exists(data.PathOf("game")), "the data folder was made: a store or a log was opened");
+    }
+
     [Fact]
     public void Help_lists_every_option_and_exits_0()
     {
         using var program = DesktopProgram.Start(null, "--help");
         Assert.Equal(0, program.WaitForExit(Patience));
-        foreach (var option in new[] { "--data-dir DIR", "--size WxH", "--fullscreen", "--help", "--screenshot-after N PATH", "--report-first-frame" })
+        foreach (var option in new[] { "--data-dir DIR", "--size WxH", "--fullscreen", "--verbose", "--help", "--screenshot-after N PATH", "--report-first-frame" })
         {
             Assert.Contains(option, program.Output, StringComparison.Ordinal);
         }

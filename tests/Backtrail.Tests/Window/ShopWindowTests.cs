@@ -81,7 +81,8 @@ public class ShopWindowTests
     private static PngImage Shot(string display, TempFolder data, string name, int frames, Action<XDoTool> act)
     {
         var shot = data.PathOf(name + ".png");
-        using (var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960", "--screenshot-after", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), shot))
+        // A board on which a run North lasts several seconds: a run that ended would be under the death screen.
+        using (var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960", "--seed", "6", "--screenshot-after", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), shot))
         {
             var window = XDoTool.FindWindow(display, program.Id, Patience) ?? throw new InvalidOperationException(program.Errors);
             window.Focus();

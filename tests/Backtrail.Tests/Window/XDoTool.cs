@@ -24,13 +24,16 @@ internal sealed class XDoTool
 
     public static void Require() => Skip.If(ToolPath.Find("xdotool") is null, "xdotool is not installed, so no input can be sent to the window");
 
-    /// <summary>The window titled Backtrail that the process shows, waited for up to <paramref name="timeout"/>.</summary>
+    /// <summary>
+    /// The window titled Backtrail that the process shows, waited for up to <paramref name="timeout"/>.
+    /// Without --all, xdotool takes a window matching either the process or the title, another test's too.
+    /// </summary>
     public static XDoTool? FindWindow(string display, int processId, TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline)
         {
-            var (code, output) = Run(display, "search", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "^Backtrail$");
+            var (code, output) = Run(display, "search", "--all", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "^Backtrail$");
             var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
             if (code == 0 && first is not null)
             {
@@ -67,6 +70,9 @@ internal sealed class XDoTool
 
     /// <summary>A key pressed and released at once, faster than a frame, as xdotool's "key" sends it.</summary>
     public void Tap(string key) => Do("key", key);
+
+    /// <summary>Text typed key by key, as a player types it.</summary>
+    public void Type(string text) => Do("type", "--delay", "40", text);
 
     public void MoveMouse(int x, int y) => Do("mousemove", "--window", Window, N(x), N(y));
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Backtrail.Desktop.Diagnostics;
+namespace Backtrail.Platform.Diagnostics;
 
 /// <summary>
 /// A value from outside the game (a stored name, a setting, a row of a hand-edited file) as the log shows
