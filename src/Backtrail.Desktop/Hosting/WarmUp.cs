@@ -15,7 +15,8 @@ namespace Backtrail.Desktop.Hosting;
 /// copy of the game, out of sight and on a thread below the game's, plays half a minute of game time on a
 /// board where every tile holds something: a run's start, turns, pickups of every kind, power-ups, a death
 /// and a new run, with the code of the libraries they call, and enough calls to bring all of it to the
-/// runtime's optimised recompilation early.
+/// runtime's optimised recompilation early. That takes a few tenths of a second; what it leaves is
+/// collected at its end.
 /// </summary>
 public static class WarmUp
 {
@@ -40,7 +41,13 @@ public static class WarmUp
     }
 
     public static void AfterFirstFrame(GameSettings settings) =>
-        new Thread(() => Play(settings)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up" }.Start();
+        new Thread(() =>
+        {
+            Play(settings);
+            // The throwaway game's garbage goes now, a few tenths of a second into the game, and not in a
+            // collection it would bring on later in the middle of a run.
+            GC.Collect();
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up" }.Start();
 
     private static void Play(GameSettings settings)
     {
