@@ -20,19 +20,13 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
     private const float PressedShade = 0.8f;
 
     private readonly TextPainter text;
-    private readonly PictureCache pictures = new();
-    private readonly Action unclip;
     private CanvasMapping mapping;
     private int screenHeight;
     private Rect clip;
 
     /// <param name="atlas">The font's glyphs, rendered beforehand; the painter uploads them to the open window.</param>
     /// <param name="metrics">The same font's measures, by which the scene lays its labels out.</param>
-    public UiPainter(FontAtlas atlas, FontMetrics metrics)
-    {
-        text = new TextPainter(atlas, metrics);
-        unclip = Unclip;
-    }
+    public UiPainter(FontAtlas atlas, FontMetrics metrics) => text = new TextPainter(atlas, metrics);
 
     /// <summary>The font uploaded once for the window, for the host's own panels.</summary>
     internal TextPainter Text => text;
@@ -42,7 +36,6 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         mapping = new CanvasMapping(screenWidth, screenHeight);
         this.screenHeight = screenHeight;
         clip = Rect.Unbounded;
-        pictures.NextFrame();
         UiTraversal.Walk(scene, this);
         if (clip != Rect.Unbounded)
         {
@@ -50,11 +43,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        pictures.Dispose();
-        text.Dispose();
-    }
+    public void Dispose() => text.Dispose();
 
     void IUiVisitor.Visit(SceneObject node, in Rect rect, in Rect clipRect)
     {
@@ -66,19 +55,11 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
                 continue;
             }
 
-            var area = ToScreen(rect);
-            // A turned or scaled picture is drawn part by part: a texture would show its pixels. Drawing one
-            // into its texture comes before the clip, which would cut it.
-            var kept = graphic is Image { Sprite: { } shown } && !rect.IsEmpty && !IsTurned(node)
-                ? pictures.Find(shown, (int)MathF.Round(area.Width), (int)MathF.Round(area.Height), unclip)
-                : null;
             Clip(clipRect);
+            var area = ToScreen(rect);
             var turned = Turn(node, area);
             switch (graphic)
             {
-                case Image image when kept is { } texture:
-                    PictureCache.Draw(texture, area.X, area.Y, Shade(node, image.Color));
-                    break;
                 case Image image when image.Sprite is { } sprite && !rect.IsEmpty:
                     PicturePainter.Draw(sprite, area, Shade(node, image.Color));
                     break;
@@ -94,22 +75,15 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         }
     }
 
-    private static bool IsTurned(SceneObject node)
-    {
-        var scale = node.Transform.LocalScale;
-        return node.Transform.LocalEulerAngles.Z != 0f || scale.X != 1f || scale.Y != 1f;
-    }
-
     /// <summary>Turns and scales what follows about the node's pivot, if its transform asks for it; true when the matrix was pushed.</summary>
     private static bool Turn(SceneObject node, in Rectangle area)
     {
-        if (!IsTurned(node))
+        var roll = node.Transform.LocalEulerAngles.Z;
+        var scale = node.Transform.LocalScale;
+        if (roll == 0f && scale.X == 1f && scale.Y == 1f)
         {
             return false;
         }
-
-        var roll = node.Transform.LocalEulerAngles.Z;
-        var scale = node.Transform.LocalScale;
 
         // About the pivot, as the layout places it; the screen's y runs down, so a turn the game
         // counts anticlockwise is clockwise-negative here.
@@ -129,15 +103,6 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         return control is { IsPressed: true }
             ? new Color(color.R * PressedShade, color.G * PressedShade, color.B * PressedShade, color.A)
             : color;
-    }
-
-    private void Unclip()
-    {
-        if (clip != Rect.Unbounded)
-        {
-            Raylib.EndScissorMode();
-            clip = Rect.Unbounded;
-        }
     }
 
     private void Clip(in Rect wanted)
