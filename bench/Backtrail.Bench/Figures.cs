@@ -16,6 +16,8 @@ internal sealed class Figures
 
     public void Add(double sample) => samples.Add(sample);
 
+    public int CountOver(double limit) => samples.Count(s => s > limit);
+
     public static double MicrosecondsSince(long startTimestamp) =>
         (Stopwatch.GetTimestamp() - startTimestamp) * 1_000_000.0 / Stopwatch.Frequency;
 

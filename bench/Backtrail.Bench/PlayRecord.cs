@@ -13,6 +13,9 @@ internal sealed class PlayRecord
     /// <summary>Work over this is a dropped frame at 60 frames a second, whatever the cause; such frames are listed one by one.</summary>
     private const double SlowFrameMs = 8.0;
 
+    /// <summary>After the first second no frame may take longer than this.</summary>
+    public const double BudgetMs = 20.0;
+
     private readonly Figures all;
     private readonly Figures steady;
     private readonly Figures creating = new();
@@ -20,6 +23,7 @@ internal sealed class PlayRecord
     private readonly Figures creatingBytes = new();
     private readonly List<string> slowFrames = new();
     private readonly List<string> collections = new();
+    private readonly List<string> compiledInSlowFrames = new();
     private readonly List<long> bytesPerMinute = new();
     private readonly int[] collectionsAtStart = new int[3];
     private readonly long startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -28,6 +32,7 @@ internal sealed class PlayRecord
     private long residentAfterMinute;
     private (int, int, int) lastCounts;
     private int frame;
+    private long firstSecondOver;
 
     public PlayRecord(int frames)
     {
@@ -50,6 +55,11 @@ internal sealed class PlayRecord
     {
         var counts = CollectionsSoFar();
         frame++;
+        if (frame == 60)
+        {
+            firstSecondOver = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+
         if (frame > 60)
         {
             all.Add(workMs);
@@ -94,6 +104,11 @@ internal sealed class PlayRecord
         }
     }
 
+    /// <summary>What the runtime compiled during a frame over the budget.</summary>
+    public void NoteCompiled(double workMs, List<string> methods) =>
+        compiledInSlowFrames.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{workMs:0.0} ms at {Seconds():0.0} s: {(methods.Count == 0 ? "nothing compiled" : string.Join(", ", methods.Take(12)))}{(methods.Count > 12 ? $" and {methods.Count - 12} more" : "")}"));
+
     public void Print(string name)
     {
         // Read before the percentiles: sorting the samples makes large arrays, which may collect.
@@ -117,6 +132,17 @@ internal sealed class PlayRecord
             $"{name} allocation per minute (all threads): {string.Join(" ", bytesPerMinute.Select(b => $"{b / 1024.0:0}"))} KB"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name} resident memory: start {residentAtStart / 1048576.0:0.0} MB, after 1 min {residentAfterMinute / 1048576.0:0.0} MB, end {end / 1048576.0:0.0} MB"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name} frames over {BudgetMs} ms after the first second: {all.CountOver(BudgetMs)} (budget 0)"));
+        if (JitWatch.Current is { } jit)
+        {
+            Console.WriteLine($"{name} methods compiled after the first second, by tier: {string.Join(", ", jit.CountsAfter(firstSecondOver))}");
+            foreach (var line in compiledInSlowFrames.Take(40))
+            {
+                Console.WriteLine($"  {line}");
+            }
+        }
+
         Console.WriteLine($"{name} frames over {SlowFrameMs} ms: {slowFrames.Count}");
         foreach (var line in slowFrames.Take(40))
         {

@@ -16,7 +16,8 @@ internal static class PlaySession
     public static int MostSections { get; private set; }
 
     /// <param name="pace">Waits for the next frame's turn; none headless, where frames run back to back.</param>
-    public static void Play(PlayedGame game, PlayRecord record, Action? pace = null)
+    /// <param name="shown">Runs once the first frame is done, as the window host's warm-up does.</param>
+    public static void Play(PlayedGame game, PlayRecord record, Action? pace = null, Action? shown = null)
     {
         for (var i = 0; i < Frames; i++)
         {
@@ -26,11 +27,22 @@ internal static class PlaySession
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             game.Scene.RunFrame(1f / 60f);
-            var work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var end = Stopwatch.GetTimestamp();
+            var work = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
             var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var created = game.LastSection != last;
+            if (JitWatch.Current is { } jit && work > PlayRecord.BudgetMs && !record.InFirstSecond)
+            {
+                record.NoteCompiled(work, jit.Between(start, end));
+            }
+
             record.Add(work, used, created, removed: !created && game.SectionCount != count);
             MostSections = Math.Max(MostSections, game.SectionCount);
+            if (i == 0)
+            {
+                shown?.Invoke();
+            }
+
             pace?.Invoke();
         }
     }

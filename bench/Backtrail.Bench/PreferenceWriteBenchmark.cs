@@ -14,9 +14,11 @@ internal sealed class PreferenceWriteBenchmark : IBenchmark
     private const int WarmUp = 1_000;
     private const int Writes = 100_000;
 
-    // Far denser than play (a few writes a second) but with the pauses between frames that let the
-    // worker's checkpoints finish; written back to back, every checkpoint would race the writes.
-    private static readonly long Pause = Stopwatch.Frequency / 10_000;
+    // The game writes inside frames, a few values a second. Here bursts of writes back to back, each
+    // burst followed by a pause shorter than the idle part of any frame: far denser than play, yet with
+    // the pauses between frames in which the worker's checkpoint can catch up with the log.
+    private const int Burst = 50;
+    private static readonly long Pause = Stopwatch.Frequency / 100;
 
     public string Name => "preferences";
 
@@ -34,10 +36,13 @@ internal sealed class PreferenceWriteBenchmark : IBenchmark
             var queued = 0;
             for (var i = 0; i < WarmUp + Writes; i++)
             {
-                var due = Stopwatch.GetTimestamp() + Pause;
-                while (Stopwatch.GetTimestamp() < due)
+                if (i % Burst == 0)
                 {
-                    Thread.SpinWait(20);
+                    var due = Stopwatch.GetTimestamp() + Pause;
+                    while (Stopwatch.GetTimestamp() < due)
+                    {
+                        Thread.SpinWait(20);
+                    }
                 }
 
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -51,7 +56,7 @@ internal sealed class PreferenceWriteBenchmark : IBenchmark
                     queued += store.WaitingWrites > 0 ? 1 : 0;
                 }
 
-                if (i % 1000 == 0)
+                if (i % Burst == 0)
                 {
                     largestWal = Math.Max(largestWal, new FileInfo(path + "-wal") is { Exists: true } wal ? wal.Length : 0);
                 }

@@ -2,7 +2,8 @@ namespace Backtrail.Bench;
 
 /// <summary>
 /// Runs the benchmarks named on the command line, or all of them, each printing its figures.
-/// <c>--list</c> prints their names; <c>--minutes N</c> sets the length of the play benchmarks.
+/// <c>--list</c> prints their names; <c>--minutes N</c> sets the length of the play benchmarks; <c>--jit</c>
+/// has them name what the runtime compiled in each frame over the budget.
 /// </summary>
 internal static class Program
 {
@@ -45,6 +46,10 @@ internal static class Program
             PlaySession.Minutes = length;
             args = args.Where((_, i) => i != minutes && i != minutes + 1).ToArray();
         }
+
+        using var jit = args.Contains("--jit") ? new JitWatch() : null;
+        JitWatch.Current = jit;
+        args = args.Where(a => a != "--jit").ToArray();
 
         var unknown = args.Where(a => Benchmarks.All(b => b.Name != a)).ToArray();
         if (unknown.Length > 0)

@@ -31,8 +31,11 @@ public static class WindowHost
         var rasterising = Task.Run(() => FontAtlas.Render(fontPath));
 
         // Beside the window, 2: log and store (the store finishes opening in the background while the
-        // scene is laid out), the sound card, the scene, and a throwaway run that compiles its code.
+        // scene is laid out), the sound card and the scene.
         var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, bindings, leaderboards, options, fontPath), TaskCreationOptions.LongRunning);
+
+        // Beside the window, 3: the game's code compiled ahead of the threads that lay out and run the scene.
+        WarmUp.BeforeFirstFrame();
 
         // On this thread: the window, as it was left last time unless the command line says otherwise.
         var last = options.SizeGiven ? null : WindowPlacement.Load(folders.Config);
@@ -57,7 +60,7 @@ public static class WindowHost
             var advert = new AdvertPanel(run.Advert, ui.Text);
             run.Renderer.Overlays.Add(ui);
             run.Renderer.Overlays.Add(advert);
-            var exit = Loop(options, window, run, advert);
+            var exit = Loop(options, window, run, advert, settings);
             Remember(window, folders, run.Services);
             return exit;
         }
@@ -116,7 +119,6 @@ public static class WindowHost
             scene.Load(holder);
         }
 
-        WarmUp.Run(settings);
         return new PreparedRun(services, audio, scene, renderer, screenshot, input, advert, exit);
     }
 
@@ -154,7 +156,7 @@ public static class WindowHost
         return screenshot;
     }
 
-    private static int Loop(HostOptions options, GameWindow window, PreparedRun run, AdvertPanel advert)
+    private static int Loop(HostOptions options, GameWindow window, PreparedRun run, AdvertPanel advert, GameSettings settings)
     {
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed;
@@ -172,6 +174,10 @@ public static class WindowHost
             advert.Update(seconds);
             run.Scene.RunFrame(seconds);
             frames++;
+            if (frames == 1)
+            {
+                WarmUp.AfterFirstFrame(settings);
+            }
 
             if (run.Exit.Requested || WindowShortcuts.Quits(run.Input.Keyboard))
             {

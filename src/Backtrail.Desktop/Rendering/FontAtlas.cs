@@ -5,12 +5,12 @@ using Raylib_cs;
 namespace Backtrail.Desktop.Rendering;
 
 /// <summary>
-/// The bundled font's glyphs rasterised into one large picture. Rasterising needs no window, so it is
-/// done while the window opens; only the upload of the picture to the screen waits for it.
+/// The bundled font's glyphs rasterised at one height into one picture. Rasterising needs no window, so
+/// it is done on other threads; only the upload of the picture to the screen is the window's.
 /// </summary>
 public sealed unsafe class FontAtlas
 {
-    /// <summary>The atlas's glyph height in pixels: large enough that scaling down is all the window ever does.</summary>
+    /// <summary>The glyph height of the atlas made while the window opens, with smaller copies for any size below.</summary>
     public const int GlyphHeight = 96;
 
     // Raylib's own spacing between glyphs in an atlas, so that smooth scaling never bleeds a neighbour in.
@@ -20,42 +20,57 @@ public sealed unsafe class FontAtlas
 
     private readonly GlyphInfo* glyphs;
     private readonly Rectangle* recs;
+    private readonly int height;
+    private readonly bool smallerCopies;
     private Image picture;
     private bool uploaded;
 
-    private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, Image picture)
+    private FontAtlas(byte[] file, GlyphInfo* glyphs, Rectangle* recs, Image picture, int height, bool smallerCopies)
     {
+        File = file;
         this.glyphs = glyphs;
         this.recs = recs;
         this.picture = picture;
+        this.height = height;
+        this.smallerCopies = smallerCopies;
     }
 
-    public static FontAtlas Render(string fontPath)
+    /// <summary>The atlas drawn until the one of a label's own size is ready: any size, smoothed by its smaller copies.</summary>
+    public static FontAtlas Render(string fontPath) => Render(System.IO.File.ReadAllBytes(fontPath), GlyphHeight, smallerCopies: true);
+
+    /// <param name="smallerCopies">For scaling down by any amount; an atlas drawn at its own size needs none.</param>
+    public static FontAtlas Render(byte[] file, int glyphHeight, bool smallerCopies)
     {
-        var file = File.ReadAllBytes(fontPath);
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* codepoints = Codepoints)
         {
-            glyphs = Raylib.LoadFontData(data, file.Length, GlyphHeight, codepoints, Codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(data, file.Length, glyphHeight, codepoints, Codepoints.Length, FontType.Default);
         }
 
         if (glyphs is null)
         {
-            throw new InvalidDataException($"{fontPath} could not be read as a font.");
+            throw new InvalidDataException("The bundled font could not be read as a font.");
         }
 
         Rectangle* recs;
-        var picture = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, GlyphHeight, Padding, 0);
-        // Smaller copies for smooth scaling down, made here rather than by the window, which on a
-        // software renderer would take longer than the whole rest of the start.
-        Raylib.ImageMipmaps(&picture);
-        return new FontAtlas(glyphs, recs, picture);
+        var picture = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, glyphHeight, Padding, 0);
+        if (smallerCopies)
+        {
+            // Made here rather than by the window, which on a software renderer would take longer than
+            // the whole rest of the start.
+            Raylib.ImageMipmaps(&picture);
+        }
+
+        return new FontAtlas(file, glyphs, recs, picture, glyphHeight, smallerCopies);
     }
 
+    /// <summary>The font file the atlas was rasterised from, for atlases of other sizes.</summary>
+    public byte[] File { get; }
+
     /// <summary>
-    /// The font in the open window, with its smaller copies for smooth scaling; call once, on the window's
-    /// thread. Unloading the font frees it all.
+    /// The font in the open window, filtered as its size needs; call once, on the window's thread.
+    /// Unloading the font frees it all.
     /// </summary>
     public Font Upload()
     {
@@ -67,7 +82,7 @@ public sealed unsafe class FontAtlas
         uploaded = true;
         var font = new Font
         {
-            BaseSize = GlyphHeight,
+            BaseSize = height,
             GlyphCount = Codepoints.Length,
             GlyphPadding = Padding,
             Texture = Raylib.LoadTextureFromImage(picture),
@@ -75,6 +90,7 @@ public sealed unsafe class FontAtlas
             Glyphs = glyphs,
         };
         Raylib.UnloadImage(picture);
+        Raylib.SetTextureFilter(font.Texture, smallerCopies ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return font;
     }
 }

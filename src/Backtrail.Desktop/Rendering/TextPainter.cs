@@ -6,21 +6,20 @@ using Color = Backtrail.Platform.Mathematics.Color;
 namespace Backtrail.Desktop.Rendering;
 
 /// <summary>
-/// Draws labels with the bundled font, rendered once into a large glyph atlas and scaled down smoothly,
-/// so text stays crisp at any window size. Each glyph is placed at the advances of
+/// Draws labels with the bundled font, each from an atlas of the size it is drawn at, so text stays crisp
+/// at any window size. Each glyph is placed at the advances of
 /// <see cref="FontMetrics"/>, not the atlas's own, so a drawn line is exactly as wide as
 /// <see cref="TextLabel.PreferredWidth"/> says. Needs an open window; dispose before closing it.
 /// </summary>
 internal sealed class TextPainter : IDisposable
 {
     private readonly FontMetrics metrics;
-    private Font font;
+    private readonly SizedFonts fonts;
 
     public TextPainter(FontAtlas atlas, FontMetrics metrics)
     {
         this.metrics = metrics;
-        font = atlas.Upload();
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        fonts = new SizedFonts(atlas);
     }
 
     public void Draw(TextLabel label, in Rect rect, in CanvasMapping mapping, int screenHeight, Color tint)
@@ -35,6 +34,7 @@ internal sealed class TextPainter : IDisposable
         var color = RaylibColor.From(tint);
         // The window sizes glyphs by the line's full height, ascent to descent; the layout by the em.
         var glyphSize = size * (metrics.Ascender - metrics.Descender) / metrics.UnitsPerEm * mapping.Scale;
+        var font = fonts.For(glyphSize);
         var ascent = metrics.Ascent(size);
         var lineHeight = metrics.LineHeight(size);
         var baseline = TextLayout.FirstBaseline(metrics, rect, TextLayout.LineCount(text), size, label.Alignment);
@@ -67,5 +67,5 @@ internal sealed class TextPainter : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.UnloadFont(font);
+    public void Dispose() => fonts.Dispose();
 }

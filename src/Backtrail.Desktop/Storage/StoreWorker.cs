@@ -28,6 +28,10 @@ internal sealed class StoreWorker
     private static readonly TimeSpan CheckpointEvery = TimeSpan.FromSeconds(3);
     // Writes that stop for this long mark the end of a run (the score no longer counts): a good moment.
     private static readonly TimeSpan QuietBeforeCheckpoint = TimeSpan.FromSeconds(1);
+    // A checkpoint waits for the game's writes to pause this long, as they do between frames: one that races
+    // them slows them down (the log is synced under them) and never catches up, and the log is only reset by
+    // a write that finds it wholly copied into the file. While one waits, the worker looks this often.
+    private static readonly TimeSpan WritesPaused = TimeSpan.FromMilliseconds(1);
     private static readonly TimeSpan RetryAfterLock = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan RetryAfterFullDisk = TimeSpan.FromSeconds(1);
 
@@ -41,6 +45,8 @@ internal sealed class StoreWorker
     private long lastCheckpoint;
     private int writesSinceCheckpoint;
     private volatile bool writtenSinceCheckpoint;
+    private bool behind;
+    private bool checkpointWaiting;
     private volatile bool stopping;
     private DateTime giveUpAt;
     private int lastFailure;
@@ -90,6 +96,7 @@ internal sealed class StoreWorker
         using var connection = Connect();
         var db = connection?.Handle;
         using var writer = db is null ? null : new PreferenceWriter(db);
+        using var restart = connection is null ? null : new LogRestart(connection);
         var flushed = true;
         while (!stopping)
         {
@@ -97,10 +104,10 @@ internal sealed class StoreWorker
             // a key written every frame keep the queue from ever running dry.
             if (!(flushed && pending.Count > 0))
             {
-                wake.WaitOne(pending.Count > 0 ? RetryDelay() : Tick);
+                wake.WaitOne(pending.Count > 0 ? RetryDelay() : checkpointWaiting ? WritesPaused : Tick);
             }
 
-            if (db is null || writer is null || stopping)
+            if (db is null || writer is null || restart is null || stopping)
             {
                 continue;
             }
@@ -109,9 +116,20 @@ internal sealed class StoreWorker
             {
                 flushed = Flush(db, writer);
             }
-            else if (CheckpointDue())
+            else
             {
-                Checkpoint(db, Passive);
+                checkpointWaiting = CheckpointDue();
+                if (checkpointWaiting && Stopwatch.GetElapsedTime(Volatile.Read(ref lastWrite)) >= WritesPaused)
+                {
+                    Checkpoint(db, Passive);
+                    if (!behind)
+                    {
+                        restart.Run();
+                    }
+
+                    // Writes that came while it ran are copied by the next one, in the next pause.
+                    checkpointWaiting = behind;
+                }
             }
         }
 
@@ -157,6 +175,11 @@ internal sealed class StoreWorker
 
     private bool CheckpointDue()
     {
+        if (behind)
+        {
+            return true;
+        }
+
         if (!writtenSinceCheckpoint)
         {
             return false;
@@ -174,7 +197,8 @@ internal sealed class StoreWorker
         Volatile.Write(ref writesSinceCheckpoint, 0);
         lastCheckpoint = Stopwatch.GetTimestamp();
         // A busy checkpoint did part of the work or none; the next one goes on from there.
-        raw.sqlite3_wal_checkpoint_v2(db, null, mode, out _, out _);
+        var result = raw.sqlite3_wal_checkpoint_v2(db, null, mode, out var logFrames, out var copiedFrames);
+        behind = result == SqliteResult.Ok && (copiedFrames < logFrames || Volatile.Read(ref writesSinceCheckpoint) > 0);
     }
 
     /// <summary>Commits every waiting write in one transaction; false when the file still turns them away.</summary>

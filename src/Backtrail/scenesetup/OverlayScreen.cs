@@ -24,7 +24,11 @@ public sealed class OverlayScreen : SceneBuilder
     private const float BarWidth = 620f;
     private const float BarHeight = 56f;
 
-    private static readonly Color Band = new(0f, 0f, 0f, 0.45f);
+    // Opaque, in the shade a 45 % black gave over the background: across the whole width an opaque fill
+    // costs the window far less than a blended one, and tiles passing under the band are hidden, not dimmed.
+    private static readonly Color Band = new(0.088f, 0.093f, 0.110f);
+    // The 18 % white the button had over that band, likewise opaque.
+    private static readonly Color PauseFace = new(0.252f, 0.256f, 0.270f);
     private static readonly Color Ink = new(1f, 1f, 1f);
     private static readonly Color Gold = new(1f, 0.82f, 0.12f);
     private static readonly Color Track = new(0f, 0f, 0f, 0.55f);
@@ -50,7 +54,7 @@ public sealed class OverlayScreen : SceneBuilder
         (GemImage, GemText) = Counter(band.Object, "GemGroup", GamePictures.Gem, -152f);
 
         var pause = UiBuild.Place(band.Object, PauseButtonName, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(140f, 140f));
-        UiBuild.Picture(pause, GamePictures.White, new Color(1f, 1f, 1f, 0.18f), catchesPresses: true);
+        UiBuild.Picture(pause, GamePictures.White, PauseFace, catchesPresses: true);
         UiBuild.Label(UiBuild.Fill(pause.Object, "Bars"), "II", 80f, Ink);
         PauseButton = pause.Object.AddComponent<Button>();
 

@@ -1,0 +1,71 @@
+using Raylib_cs;
+
+namespace Backtrail.Desktop.Rendering;
+
+/// <summary>
+/// The bundled font at the pixel sizes labels are drawn at, so a glyph is drawn from an atlas of its own
+/// size with plain smooth filtering instead of scaled from a far larger one through its smaller copies.
+/// A size is rasterised on another thread the first time it is asked for; until then the atlas made at
+/// start stands in. Needs an open window; dispose before closing it.
+/// </summary>
+internal sealed class SizedFonts : IDisposable
+{
+    private const int Smallest = 6;
+    private const int Largest = 512;
+
+    // An eighth of an octave: a glyph is drawn at most 9 % below its atlas's size.
+    private static readonly float Step = MathF.Pow(2f, 1f / 8f);
+    private static readonly float LogStep = MathF.Log(Step);
+
+    private readonly byte[] file;
+    private readonly Font standIn;
+    private readonly Dictionary<int, Font> ready = new();
+    private readonly Dictionary<int, Task<FontAtlas>> rendering = new();
+
+    public SizedFonts(FontAtlas standIn)
+    {
+        file = standIn.File;
+        this.standIn = standIn.Upload();
+    }
+
+    /// <summary>The font to draw glyphs <paramref name="pixels"/> high with; its base size is at least that.</summary>
+    public Font For(float pixels)
+    {
+        var step = (int)MathF.Ceiling(MathF.Log(Math.Clamp(pixels, Smallest, Largest)) / LogStep);
+        if (ready.TryGetValue(step, out var font))
+        {
+            return font;
+        }
+
+        if (!rendering.TryGetValue(step, out var atlas))
+        {
+            var height = (int)MathF.Ceiling(MathF.Pow(Step, step));
+            rendering[step] = Task.Run(() => FontAtlas.Render(file, height, smallerCopies: false));
+            return standIn;
+        }
+
+        if (!atlas.IsCompleted)
+        {
+            return standIn;
+        }
+
+        rendering.Remove(step);
+        // A size that failed to rasterise keeps the stand-in; the font itself rasterised at start.
+        font = atlas.IsCompletedSuccessfully ? atlas.Result.Upload() : standIn;
+        ready[step] = font;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in ready.Values)
+        {
+            if (font.Texture.Id != standIn.Texture.Id)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+
+        Raylib.UnloadFont(standIn);
+    }
+}
