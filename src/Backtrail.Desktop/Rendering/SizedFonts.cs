@@ -5,13 +5,17 @@ namespace Backtrail.Desktop.Rendering;
 /// <summary>
 /// The bundled font at the pixel sizes labels are drawn at, so a glyph is drawn from an atlas of its own
 /// size with plain smooth filtering instead of scaled from a far larger one through its smaller copies.
-/// A size is rasterised on another thread the first time it is asked for; until then the atlas made at
-/// start stands in. Needs an open window; dispose before closing it.
+/// A size is rasterised on another thread once it has been asked for in many frames; until then, and for
+/// the passing sizes of a label that grows or shrinks, the atlas made at start stands in. Needs an open window; dispose before closing it.
 /// </summary>
 internal sealed class SizedFonts : IDisposable
 {
     private const int Smallest = 6;
     private const int Largest = 512;
+
+    // A size asked for this often is a label's own, not a step of a label growing or shrinking: only such
+    // sizes are worth an atlas, whose upload takes the window a few milliseconds of a frame.
+    private const int AsksBeforeRendering = 30;
 
     // An eighth of an octave: a glyph is drawn at most 9 % below its atlas's size.
     private static readonly float Step = MathF.Pow(2f, 1f / 8f);
@@ -21,6 +25,7 @@ internal sealed class SizedFonts : IDisposable
     private readonly Font standIn;
     private readonly Dictionary<int, Font> ready = new();
     private readonly Dictionary<int, Task<FontAtlas>> rendering = new();
+    private readonly Dictionary<int, int> asks = new();
 
     public SizedFonts(FontAtlas standIn)
     {
@@ -39,6 +44,13 @@ internal sealed class SizedFonts : IDisposable
 
         if (!rendering.TryGetValue(step, out var atlas))
         {
+            var asked = asks.GetValueOrDefault(step) + 1;
+            asks[step] = asked;
+            if (asked < AsksBeforeRendering)
+            {
+                return standIn;
+            }
+
             var height = (int)MathF.Ceiling(MathF.Pow(Step, step));
             rendering[step] = Task.Run(() => FontAtlas.Render(file, height, smallerCopies: false));
             return standIn;
