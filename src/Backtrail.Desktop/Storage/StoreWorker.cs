@@ -96,7 +96,6 @@ internal sealed class StoreWorker
         using var connection = Connect();
         var db = connection?.Handle;
         using var writer = db is null ? null : new PreferenceWriter(db);
-        using var restart = connection is null ? null : new LogRestart(connection);
         var flushed = true;
         while (!stopping)
         {
@@ -107,7 +106,7 @@ internal sealed class StoreWorker
                 wake.WaitOne(pending.Count > 0 ? RetryDelay() : checkpointWaiting ? WritesPaused : Tick);
             }
 
-            if (db is null || writer is null || restart is null || stopping)
+            if (db is null || writer is null || stopping)
             {
                 continue;
             }
@@ -122,10 +121,6 @@ internal sealed class StoreWorker
                 if (checkpointWaiting && Stopwatch.GetElapsedTime(Volatile.Read(ref lastWrite)) >= WritesPaused)
                 {
                     Checkpoint(db, Passive);
-                    if (!behind)
-                    {
-                        restart.Run();
-                    }
 
                     // Writes that came while it ran are copied by the next one, in the next pause.
                     checkpointWaiting = behind;
