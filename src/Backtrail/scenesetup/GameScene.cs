@@ -17,7 +17,7 @@ namespace Backtrail.SceneSetup;
 /// </summary>
 public sealed class GameScene
 {
-    private readonly SceneBuilder[] builders;
+    private readonly List<SceneBuilder> builders = new();
 
     private GameScene(Scene scene, GameSettings settings)
     {
@@ -25,31 +25,30 @@ public sealed class GameScene
         Materials = new BoardMaterials(settings.HighContrast);
         // The list's order is the order of creation: the scene's top-level objects, their components'
         // first steps and their per-frame steps all come in it, and screens are drawn in it.
-        Flow = new GameFlowBuilder(settings);
-        Sound = new AudioBuilder();
-        Input = new InputBuilder(settings);
-        Board = new BoardBuilder(Materials);
-        Pickups = new PickupsBuilder(settings);
-        Piece = new PieceBuilder(settings, Materials);
-        Camera = new CameraBuilder(settings, Materials);
-        Screens = new ScreensBuilder();
-        MainMenuScreen = new MainMenuBuilder(settings, Screens);
-        DropDown = new DropDownBuilder(settings, MainMenuScreen);
-        InfoPanel = new InfoBuilder(settings, MainMenuScreen);
-        Overlay = new OverlayScreen(settings, Screens, Pickups.Managers);
-        PauseMenu = new PauseMenuBuilder(Screens);
-        DeathMenu = new DeathMenuBuilder(settings, Screens, Pickups.Managers);
-        Shop = new ShopBuilder(settings, Screens, MainMenuScreen, Pickups.Managers, Materials);
-        SettingsScreen = new SettingsBuilder(settings, Screens, Pickups.Managers);
-        StoredValues = new StoredValuesBuilder(Pickups.Managers);
-        Leaderboard = new LeaderboardBuilder();
-        LeaderboardScreen = new LeaderboardScreenBuilder(Screens, Pickups.Managers);
-        Share = new ShareBuilder(DeathMenu.Canvas);
-        RotationButtons = new RotationButtonsBuilder(Overlay);
-        Movers = new MoverBuilder(settings, Piece);
-        QuitQuestion = new QuitQuestionBuilder(Screens, Pickups.Managers);
-        Effects = new EffectsBuilder(settings, Screens, Overlay, Pickups.Managers);
-        builders = [Flow, Sound, Input, Board, Pickups, Piece, Camera, Screens, MainMenuScreen, DropDown, InfoPanel, Overlay, PauseMenu, DeathMenu, Shop, SettingsScreen, StoredValues, Leaderboard, LeaderboardScreen, Share, RotationButtons, Movers, QuitQuestion, Effects];
+        Flow = Add(new GameFlowBuilder(settings));
+        Sound = Add(new AudioBuilder());
+        Input = Add(new InputBuilder(settings));
+        Board = Add(new BoardBuilder(Materials));
+        Pickups = Add(new PickupsBuilder(settings));
+        Piece = Add(new PieceBuilder(settings, Materials));
+        Camera = Add(new CameraBuilder(settings, Materials));
+        Screens = Add(new ScreensBuilder());
+        MainMenuScreen = Add(new MainMenuBuilder(settings, Screens));
+        DropDown = Add(new DropDownBuilder(settings, MainMenuScreen));
+        InfoPanel = Add(new InfoBuilder(settings, MainMenuScreen));
+        Overlay = Add(new OverlayScreen(settings, Screens, Pickups.Managers));
+        PauseMenu = Add(new PauseMenuBuilder(Screens));
+        DeathMenu = Add(new DeathMenuBuilder(settings, Screens, Pickups.Managers));
+        Shop = Add(new ShopBuilder(settings, Screens, MainMenuScreen, Pickups.Managers, Materials));
+        SettingsScreen = Add(new SettingsBuilder(settings, Screens, Pickups.Managers));
+        StoredValues = Add(new StoredValuesBuilder(Pickups.Managers));
+        Leaderboard = Add(new LeaderboardBuilder());
+        LeaderboardScreen = Add(new LeaderboardScreenBuilder(Screens, Pickups.Managers));
+        Share = Add(new ShareBuilder(DeathMenu.Canvas));
+        RotationButtons = Add(new RotationButtonsBuilder(Overlay));
+        Movers = Add(new MoverBuilder(settings, Piece));
+        QuitQuestion = Add(new QuitQuestionBuilder(Screens, Pickups.Managers));
+        Effects = Add(new EffectsBuilder(settings, Screens, Overlay, Pickups.Managers));
     }
 
     public Scene Scene { get; }
@@ -127,5 +126,11 @@ public sealed class GameScene
         scene.Volumes.SetCellSize(GameLayers.Section, GameSettings.SectionSize);
         scene.Load(roots);
         return game;
+    }
+
+    private T Add<T>(T builder) where T : SceneBuilder
+    {
+        builders.Add(builder);
+        return builder;
     }
 }
