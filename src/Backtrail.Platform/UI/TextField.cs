@@ -208,8 +208,8 @@ public sealed class TextField : Selectable
         var shown = Typed();
         Label.Text = shown;
         var box = Label.GetComponent<RectTransform>()?.Rect ?? default;
+        Label.FitWidth(FontSize, box.Width);
         var width = FontSize > 0f ? Scene.Font.LineWidth(shown, FontSize) : 0f;
-        Label.FontSize = width > box.Width && box.Width > 0f ? FontSize * box.Width / width : FontSize;
         if (Caret is not null)
         {
             var drawnWidth = width * Label.FontSize / FontSize;

@@ -34,6 +34,17 @@ public sealed class TextLabel : Graphic
     public float PreferredHeight =>
         FontSize > 0f ? TextLayout.BlockHeight(Scene.Font, TextLayout.LineCount(text), FontSize) : 0f;
 
+    /// <summary>Shows the text at <paramref name="fontSize"/>, or smaller where its widest line would not fit <paramref name="width"/>.</summary>
+    public void FitWidth(float fontSize, float width)
+    {
+        FontSize = fontSize;
+        var wide = PreferredWidth;
+        if (wide > width && width > 0f)
+        {
+            FontSize = fontSize * width / wide;
+        }
+    }
+
     /// <summary>
     /// Shows a whole number in plain decimal. Counters are rewritten every frame; only a new value makes a
     /// new string, so a steady frame allocates nothing.

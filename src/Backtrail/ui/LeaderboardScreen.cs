@@ -28,6 +28,9 @@ public sealed class LeaderboardScreen : Component, ILeaderboardDisplay
     [Required]
     public TextLabel? playerText;
 
+    private float statusSize;
+    private float playerSize;
+
     public void Show(LeaderboardPage page)
     {
         for (var i = 0; i < rankTexts!.Length; i++)
@@ -45,11 +48,22 @@ public sealed class LeaderboardScreen : Component, ILeaderboardDisplay
             { Player: { } you } => $"You are number {you.Rank} with {you.Score}",
             _ => NoScoreYet,
         };
+        Fit(statusText, statusSize);
+        Fit(playerText, playerSize);
         screen!.SetActive(true);
     }
 
     /// <summary>The back button's action.</summary>
     public void Close() => screen!.SetActive(false);
 
-    protected override void Awake() => Scene.Services.GamesServices.Display = this;
+    protected override void Awake()
+    {
+        // The lines' sizes as laid out, which a long line is shrunk from to fit its width.
+        statusSize = statusText!.FontSize;
+        playerSize = playerText!.FontSize;
+        Scene.Services.GamesServices.Display = this;
+    }
+
+    private static void Fit(TextLabel label, float fontSize) =>
+        label.FitWidth(fontSize, label.GetComponent<RectTransform>()!.WorldRect.Width);
 }

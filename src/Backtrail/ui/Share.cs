@@ -102,11 +102,6 @@ public sealed class Share : Component
     private void FitNotice()
     {
         var label = notice!;
-        var width = label.GetComponent<RectTransform>()!.WorldRect.Width * (1f - 2f * NoticeMargin);
-        label.FontSize = NoticeFontSize;
-        if (label.PreferredWidth > width)
-        {
-            label.FontSize = NoticeFontSize * width / label.PreferredWidth;
-        }
+        label.FitWidth(NoticeFontSize, label.GetComponent<RectTransform>()!.WorldRect.Width * (1f - 2f * NoticeMargin));
     }
 }

@@ -1,5 +1,6 @@
 using Backtrail.Harness;
 using Backtrail.Platform.Input;
+using Backtrail.Platform.UI;
 using Backtrail.Platform.Services;
 using Backtrail.SceneSetup;
 using Backtrail.Shop;
@@ -87,11 +88,12 @@ public class LeaderboardScreenTests
     }
 
     [Fact]
-    public void Before_a_first_score_the_players_line_says_so()
+    public void Before_a_first_score_the_players_line_says_so_within_its_width()
     {
         h.Game.LeaderboardService.ShowLeaderboardsUI();
         h.Step();
 
         Assert.Equal(LeaderboardScreen.NoScoreYet, Screen.Player.Text);
+        Assert.InRange(Screen.Player.PreferredWidth, 1f, Screen.Player.GetComponent<RectTransform>()!.WorldRect.Width + 0.01f);
     }
 }
