@@ -55,11 +55,13 @@ public sealed class GameHarness
     /// </summary>
     public void Click(string buttonName)
     {
-        var button = FindShown<Selectable>(Host.Scene.Roots, buttonName)
-            ?? throw new InvalidOperationException($"No shown control is called '{buttonName}'.");
         var mapping = new CanvasMapping(Host.Input.ScreenWidth, Host.Input.ScreenHeight);
-        Host.Click(mapping.ToScreen(button.GetComponent<RectTransform>()!.WorldRect.Center));
+        Host.Click(mapping.ToScreen(ShownControl(buttonName).GetComponent<RectTransform>()!.WorldRect.Center));
     }
+
+    /// <summary>The named button or other control on a shown screen, for where it is laid out.</summary>
+    public Selectable ShownControl(string name) =>
+        FindShown<Selectable>(Host.Scene.Roots, name) ?? throw new InvalidOperationException($"No shown control is called '{name}'.");
 
     /// <summary>
     /// The mouse pressed on the named slider's middle, dragged along it to <paramref name="fraction"/> of its

@@ -1,4 +1,5 @@
 using Backtrail.Harness;
+using Backtrail.Platform.Scenes;
 using Backtrail.Platform.UI;
 using Backtrail.SceneSetup;
 
@@ -33,13 +34,51 @@ public class QuitWindowTests
         Assert.True(panel is { R: < 40, G: < 40, B: < 50 }, $"no question's panel in the middle: {panel}");
     }
 
+    [SkippableFact]
+    public void Escape_backs_out_of_the_shop_to_the_main_menu_where_the_next_Escape_asks()
+    {
+        var display = VirtualScreen.Require();
+        XDoTool.Require();
+        using var data = new TempFolder();
+        using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", $"{Width}x{Height}", "--screenshots-from-input");
+        var window = XDoTool.FindWindow(display, program.Id, Patience) ?? throw new InvalidOperationException(program.Errors);
+        window.Focus();
+        Thread.Sleep(1000);
+        var shop = Centre(new GameHarness(), ShopBuilder.ShopButtonName);
+        window.Click(shop.X, shop.Y);
+        Thread.Sleep(500);
+        var inShop = program.Screenshot(data.PathOf("shop.png"), Patience);
+
+        window.Press("Escape");
+        Thread.Sleep(500);
+        var back = program.Screenshot(data.PathOf("back.png"), Patience);
+        window.Press("Escape");
+        Thread.Sleep(500);
+        var (x, y) = YesButton();
+        window.Click(x, y);
+
+        // Had the first Escape not left the shop, the second would not have asked, and yes would close nothing.
+        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.NotEqual(inShop[shop.X, shop.Y], back[shop.X, shop.Y]);
+    }
+
     /// <summary>The yes button's middle in the window's pixels, from the same layout headless.</summary>
     private static (int X, int Y) YesButton()
     {
         var h = new GameHarness();
         h.Step();
-        var rect = h.Game.QuitQuestion.YesButton.GetComponent<RectTransform>()!.WorldRect;
-        var centre = new CanvasMapping(Width, Height).ToScreen(rect.Center);
+        return Centre(h.Game.QuitQuestion.YesButton.Object);
+    }
+
+    private static (int X, int Y) Centre(GameHarness h, string buttonName)
+    {
+        h.Step();
+        return Centre(h.ShownControl(buttonName).Object);
+    }
+
+    private static (int X, int Y) Centre(SceneObject control)
+    {
+        var centre = new CanvasMapping(Width, Height).ToScreen(control.GetComponent<RectTransform>()!.WorldRect.Center);
         return ((int)centre.X, Height - (int)centre.Y);
     }
 }
