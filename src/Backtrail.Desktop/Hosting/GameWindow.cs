@@ -45,7 +45,6 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(framesPerSecond);
-        WindowIcon.Apply();
         if (position is { } at && OnScreen(at))
         {
             Raylib.SetWindowPosition(at.X, at.Y);

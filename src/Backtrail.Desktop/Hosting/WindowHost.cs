@@ -176,6 +176,8 @@ public static class WindowHost
             frames++;
             if (frames == 1)
             {
+                // The icon waits for the first frame: painting it takes the window's thread most of a frame.
+                WindowIcon.Apply();
                 WarmUp.AfterFirstFrame(settings);
             }
 

@@ -11,16 +11,23 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
 {
     public const string FileName = "window.json";
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
+    // Read and written field by field: the reflection-based serializer costs the start tens of
+    // milliseconds on the main thread before the window can open.
     public static WindowPlacement? Load(string configFolder)
     {
         try
         {
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(Path.Combine(configFolder, FileName)), Json);
+            using var document = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(configFolder, FileName)));
+            var root = document.RootElement;
+            var placement = new WindowPlacement(
+                root.GetProperty("x").GetInt32(),
+                root.GetProperty("y").GetInt32(),
+                root.GetProperty("width").GetInt32(),
+                root.GetProperty("height").GetInt32(),
+                root.GetProperty("fullscreen").GetBoolean());
             return placement is { Width: > 0, Height: > 0 } ? placement : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             return null;
         }
@@ -29,6 +36,14 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     public void Save(string configFolder)
     {
         Directory.CreateDirectory(configFolder);
-        File.WriteAllText(Path.Combine(configFolder, FileName), JsonSerializer.Serialize(this, Json));
+        using var file = File.Create(Path.Combine(configFolder, FileName));
+        using var json = new Utf8JsonWriter(file);
+        json.WriteStartObject();
+        json.WriteNumber("x", X);
+        json.WriteNumber("y", Y);
+        json.WriteNumber("width", Width);
+        json.WriteNumber("height", Height);
+        json.WriteBoolean("fullscreen", Fullscreen);
+        json.WriteEndObject();
     }
 }

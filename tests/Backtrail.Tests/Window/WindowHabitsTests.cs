@@ -42,6 +42,21 @@ public class WindowHabitsTests
     }
 
     [SkippableFact]
+    public void The_window_shows_the_game_s_icon()
+    {
+        var display = VirtualScreen.Require();
+        XDoTool.Require();
+        WindowIconProperty.Require();
+        using var data = new TempFolder();
+        using var program = DesktopProgram.Start(display, "--data-dir", data.Root);
+        var window = Ready(display, program);
+
+        Assert.True(Eventually(() => WindowIconProperty.Size(display, window.Window) == (64, 64)), $"the window's icon is {WindowIconProperty.Size(display, window.Window)}");
+        Chord(window, "ctrl", "q");
+        Assert.Equal(0, program.WaitForExit(TimeSpan.FromSeconds(10)));
+    }
+
+    [SkippableFact]
     public void The_demo_plays_a_run_by_itself_and_stores_nothing()
     {
         var display = VirtualScreen.Require();
