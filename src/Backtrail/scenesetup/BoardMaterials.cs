@@ -47,12 +47,16 @@ public sealed class BoardMaterials
     /// <summary>The colours behind the board, at the top of the screen and at its bottom.</summary>
     public (Color Top, Color Bottom) Backdrop { get; private set; } = (BackdropTop, BackdropBottom);
 
-    /// <summary>Recolours the shared materials, and with them every tile on the board, in place.</summary>
+    /// <summary>
+    /// Recolours the shared materials, and with them every tile on the board, in place. Stark, a content
+    /// sits on a tile of the path's own colour, whichever colour dark mode gave the path: on one fixed
+    /// colour it would match the Death tiles once dark mode swapped the two.
+    /// </summary>
     public void SetHighContrast(bool high)
     {
         foreach (var (tile, own) in contents)
         {
-            tile.Color = high ? StarkContent : own;
+            tile.Color = high ? White.Color : own;
         }
 
         Gray.Color = high ? StarkTrail : TrailPath;

@@ -128,6 +128,23 @@ public class SettingsScreenTests
         Assert.Equal(!inSettingsFile, Screen.HighContrastToggle.isOn);
     }
 
+    [Fact]
+    public void In_dark_mode_a_stark_content_sits_on_the_path_s_colour_never_on_the_Death_tiles()
+    {
+        h = new GameHarness(settings: new GameSettings { HighContrast = true });
+        OpenSettings();
+        var materials = h.Game.Materials;
+        var light = materials.White.Color;
+        Assert.Equal(light, materials.Gem.Color);
+
+        Flip(SettingsBuilder.DarkModeSwitchName, StoredKeys.DarkMode);
+        h.Step();
+
+        Assert.NotEqual(light, materials.White.Color);
+        Assert.Equal(materials.White.Color, materials.Gem.Color);
+        Assert.NotEqual(materials.Black.Color, materials.Gem.Color);
+    }
+
     [Theory]
     [InlineData(SettingsBuilder.MusicSliderName, StoredKeys.MusicVolume, MixerParameters.MusicVolume)]
     [InlineData(SettingsBuilder.SoundsSliderName, StoredKeys.SoundsVolume, MixerParameters.SfxVolume)]
@@ -232,12 +249,12 @@ public class SettingsScreenTests
 
     private static float Faded(GameHarness game) => game.Game.Effects.ScreenFade.cover!.Alpha;
 
-    /// <summary>Every content on white and a black backdrop, against the colours of a board never made stark.</summary>
+    /// <summary>Every content on the path's white and a black backdrop, against the colours of a board never made stark.</summary>
     private static bool Stark(GameHarness game, BoardMaterials own)
     {
         var materials = game.Game.Materials;
         var camera = game.Game.MainCamera.GetComponent<Camera>()!;
-        var stark = materials.Yellow.Color == Color.White && materials.Purple.Color == Color.White && camera.Background == Color.Black;
+        var stark = materials.Yellow.Color == materials.White.Color && materials.Purple.Color == materials.White.Color && camera.Background == Color.Black;
         var plain = materials.Yellow.Color == own.Yellow.Color && materials.Gray.Color == own.Gray.Color && camera.Background == own.Backdrop.Top;
         Assert.True(stark != plain, "the board is neither stark nor plain");
         return stark;
