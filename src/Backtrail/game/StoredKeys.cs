@@ -23,6 +23,12 @@ public static class StoredKeys
     public const string MusicVolume = "MusicVolume";
     public const string SoundsVolume = "SoundsVolume";
 
+    /// <summary>The settings screen's reduce-motion switch, as a <see cref="StoredSwitch"/> keeps it.</summary>
+    public const string ReduceMotion = "ReduceMotion";
+
+    /// <summary>The settings screen's high-contrast switch, as a <see cref="StoredSwitch"/> keeps it.</summary>
+    public const string HighContrast = "HighContrast";
+
     /// <summary>The way the piece moves, by its option name ("runner", "steps", "snake"); none means the runner.</summary>
     public const string Mover = "Mover";
 

@@ -35,6 +35,10 @@ public sealed class StoredValuesManager : Component
     [Required]
     public ToggleController? darkModeToggle;
     [Required]
+    public ToggleController? reduceMotionToggle;
+    [Required]
+    public ToggleController? highContrastToggle;
+    [Required]
     public Material? white;
     [Required]
     public Material? black;
@@ -120,12 +124,16 @@ public sealed class StoredValuesManager : Component
         var darkMode = prefs.GetInt(StoredKeys.DarkMode);
         darkModeToggle!.InstaToggle(darkMode == 1);
         ApplyDarkMode(darkMode);
+        ShowStored(reduceMotionToggle!);
+        ShowStored(highContrastToggle!);
         musicSlider!.Value = VolumeLevel.Shown(prefs.GetFloat(StoredKeys.MusicVolume));
         soundsSlider!.Value = VolumeLevel.Shown(prefs.GetFloat(StoredKeys.SoundsVolume));
         totalScoreText!.SetNumber(prefs.GetInt(StoredKeys.TotalScore));
         highScoreText!.SetNumber(prefs.GetInt(StoredKeys.HighScore));
         totalGamesText!.SetNumber(prefs.GetInt(StoredKeys.TotalGames));
     }
+
+    private void ShowStored(ToggleController toggle) => toggle.InstaToggle(toggle.storedSwitch.IsOn(Scene.Preferences));
 
     private void RefreshShop()
     {

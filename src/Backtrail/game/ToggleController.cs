@@ -7,9 +7,10 @@ using Backtrail.Platform.UI;
 namespace Backtrail.Game;
 
 /// <summary>
-/// The animated dark-mode switch: pressing it slides the handle to the other end while the background
-/// changes colour, and only when the slide is over does the switch take its new state and store it under
-/// "DarkMode". The progress grows twice per animated frame, so a slide lasts about 1 / (2 × speed) seconds.
+/// An animated switch of the settings screen (dark mode unless told otherwise): pressing it slides the
+/// handle to the other end while the background changes colour, and only when the slide is over does the
+/// switch take its new state and store it under its key ("DarkMode" for dark mode). The progress grows
+/// twice per animated frame, so a slide lasts about 1 / (2 × speed) seconds.
 /// </summary>
 // After the settings refresh, which puts the switch at the stored state every frame: run before it, the
 // slide would be undone each frame and never seen.
@@ -27,14 +28,15 @@ public sealed class ToggleController : Component
     public SceneObject? handle;
     public float handleOffset = 8f;
     public float speed = 2f;
+    public StoredSwitch storedSwitch = StoredSwitch.DarkMode;
 
     private RectTransform handleTransform = null!;
     private float handleSize;
     private float onPosX;
     private float offPosX;
 
-    // One value per switch rather than one for every switch of the process: the game has a single switch,
-    // and a process-wide progress would carry a half-done slide from one scene into the next.
+    // One value per switch rather than one for every switch of the process: a process-wide progress would
+    // carry a half-done slide from one switch, or one scene, into the next.
     private float t;
     private bool switching;
 
@@ -118,7 +120,8 @@ public sealed class ToggleController : Component
     private void StoreState()
     {
         var prefs = Scene.Preferences;
-        prefs.SetInt(StoredKeys.DarkMode, isOn ? 1 : 0);
-        Scene.Log.Write(string.Create(CultureInfo.InvariantCulture, $"DarkMode stored as {prefs.GetInt(StoredKeys.DarkMode)}"));
+        var key = storedSwitch.Key;
+        storedSwitch.Store(prefs, isOn);
+        Scene.Log.Write(string.Create(CultureInfo.InvariantCulture, $"{key} stored as {prefs.GetInt(key)}"));
     }
 }

@@ -49,6 +49,5 @@ internal static class PicturePalette
 
     /// <summary>The high-contrast board: every content on white, a darker trail, a black backdrop.</summary>
     public static readonly Color StarkBackdrop = Color.Black;
-    public static readonly Color StarkContent = Color.White;
     public static readonly Color StarkTrail = new(0.05f, 0.42f, 0.45f);
 }

@@ -14,19 +14,19 @@ namespace Backtrail.SceneSetup;
 /// </summary>
 public sealed class BoardMaterials
 {
-    public BoardMaterials(bool highContrast = false)
+    private readonly List<(Material Tile, Color Own)> contents = new();
+
+    public BoardMaterials()
     {
-        var content = StarkContent;
         White = Tile("White", PathTile, null, Relief.Raised);
         Black = Tile("Black", DeathTile, null, Relief.Sunken);
-        Yellow = Tile("Yellow", highContrast ? content : CoinTile, GamePictures.Coin, Relief.Raised);
-        Gray = Tile("Gray", highContrast ? StarkTrail : TrailPath, GamePictures.TrailMark, Relief.Flat);
-        Red = Tile("Red", highContrast ? content : MagnetTile, GamePictures.Magnet, Relief.Raised);
-        Gem = Tile("Gem", highContrast ? content : GemTile, GamePictures.Gem, Relief.Raised);
-        Blue = Tile("Blue", highContrast ? content : BoardSizeTile, GamePictures.BoardSize, Relief.Raised);
-        Orange = Tile("Orange", highContrast ? content : DoubleCoinsTile, GamePictures.DoubleCoins, Relief.Raised);
-        Purple = Tile("Purple", highContrast ? content : InvincibilityTile, GamePictures.Invincibility, Relief.Raised);
-        Backdrop = (highContrast ? StarkBackdrop : BackdropTop, highContrast ? StarkBackdrop : BackdropBottom);
+        Yellow = Content("Yellow", CoinTile, GamePictures.Coin);
+        Gray = Tile("Gray", TrailPath, GamePictures.TrailMark, Relief.Flat);
+        Red = Content("Red", MagnetTile, GamePictures.Magnet);
+        Gem = Content("Gem", GemTile, GamePictures.Gem);
+        Blue = Content("Blue", BoardSizeTile, GamePictures.BoardSize);
+        Orange = Content("Orange", DoubleCoinsTile, GamePictures.DoubleCoins);
+        Purple = Content("Purple", InvincibilityTile, GamePictures.Invincibility);
     }
 
     public Material White { get; }
@@ -45,7 +45,30 @@ public sealed class BoardMaterials
     public Material MagnetFrame { get; } = new("MagnetFrame", PicturePalette.MagnetFrame);
 
     /// <summary>The colours behind the board, at the top of the screen and at its bottom.</summary>
-    public (Color Top, Color Bottom) Backdrop { get; }
+    public (Color Top, Color Bottom) Backdrop { get; private set; } = (BackdropTop, BackdropBottom);
+
+    /// <summary>
+    /// Recolours the shared materials, and with them every tile on the board, in place. Stark, a content
+    /// sits on a tile of the path's own colour, whichever colour dark mode gave the path: on one fixed
+    /// colour it would match the Death tiles once dark mode swapped the two.
+    /// </summary>
+    public void SetHighContrast(bool high)
+    {
+        foreach (var (tile, own) in contents)
+        {
+            tile.Color = high ? White.Color : own;
+        }
+
+        Gray.Color = high ? StarkTrail : TrailPath;
+        Backdrop = high ? (StarkBackdrop, StarkBackdrop) : (BackdropTop, BackdropBottom);
+    }
 
     private static Material Tile(string name, Color color, Picture? decal, Relief relief) => new(name, color) { Decal = decal, Relief = relief };
+
+    private Material Content(string name, Color color, Picture decal)
+    {
+        var tile = Tile(name, color, decal, Relief.Raised);
+        contents.Add((tile, color));
+        return tile;
+    }
 }

@@ -2,14 +2,14 @@ using Backtrail.Pictures;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.UI;
-using Backtrail.Settings;
 using Backtrail.UI;
 
 namespace Backtrail.SceneSetup;
 
 /// <summary>
 /// The effects that only decorate, over every screen: the fade between screens, the flash and shake of a
-/// death, and the pop of the overlay's counters. "Reduce motion" switches them all off.
+/// death, and the pop of the overlay's counters. The reduce-motion switch stops them all, read each time
+/// one would play, so flipping it takes hold at once.
 /// </summary>
 public sealed class EffectsBuilder : SceneBuilder
 {
@@ -19,7 +19,7 @@ public sealed class EffectsBuilder : SceneBuilder
     private static readonly Color Cover = new(0.05f, 0.05f, 0.08f, 0f);
     private static readonly Color Flash = new(1f, 1f, 1f, 0f);
 
-    public EffectsBuilder(GameSettings settings, ScreensBuilder screens, OverlayScreen overlay, SceneObject managers)
+    public EffectsBuilder(ScreensBuilder screens, OverlayScreen overlay, SceneObject managers)
     {
         FadeCanvas = screens.AddCanvas("FadeCanvas", shown: true);
         ScreenFade = FadeCanvas.AddComponent<ScreenFade>();
@@ -34,11 +34,6 @@ public sealed class EffectsBuilder : SceneBuilder
         CounterPulse.coinCount = Pulse(overlay.CoinText.Object, 1.2f);
         CounterPulse.gemIcon = Pulse(overlay.GemImage.Object, 1.4f);
         CounterPulse.gemCount = Pulse(overlay.GemText.Object, 1.2f);
-
-        var moving = !settings.ReduceMotion;
-        ScreenFade.Enabled = moving;
-        DeathFlash.Enabled = moving;
-        CounterPulse.Enabled = moving;
     }
 
     public SceneObject FadeCanvas { get; }
@@ -59,6 +54,11 @@ public sealed class EffectsBuilder : SceneBuilder
 
         DeathFlash.deathCanvas = game.DeathCanvas;
         CounterPulse.collectiblesManager = game.CollectiblesManager;
+
+        var reduceMotion = game.SettingsScreen.ReduceMotion;
+        ScreenFade.reduceMotion = reduceMotion;
+        DeathFlash.reduceMotion = reduceMotion;
+        CounterPulse.reduceMotion = reduceMotion;
     }
 
     private static ScalePulse Pulse(SceneObject target, float peak)

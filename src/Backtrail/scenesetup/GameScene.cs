@@ -22,7 +22,7 @@ public sealed class GameScene
     private GameScene(Scene scene, GameSettings settings)
     {
         Scene = scene;
-        Materials = new BoardMaterials(settings.HighContrast);
+        Materials = new BoardMaterials();
         // The list's order is the order of creation: the scene's top-level objects, their components'
         // first steps and their per-frame steps all come in it, and screens are drawn in it.
         Flow = Add(new GameFlowBuilder(settings));
@@ -48,7 +48,7 @@ public sealed class GameScene
         RotationButtons = Add(new RotationButtonsBuilder(Overlay));
         Movers = Add(new MoverBuilder(settings, Piece));
         QuitQuestion = Add(new QuitQuestionBuilder(Screens, Pickups.Managers));
-        Effects = Add(new EffectsBuilder(settings, Screens, Overlay, Pickups.Managers));
+        Effects = Add(new EffectsBuilder(Screens, Overlay, Pickups.Managers));
     }
 
     public Scene Scene { get; }

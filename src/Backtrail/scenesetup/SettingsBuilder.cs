@@ -11,8 +11,8 @@ using Backtrail.UI;
 namespace Backtrail.SceneSetup;
 
 /// <summary>
-/// The settings screen: the player's name on the leaderboards, the music and sound-effects sliders, the dark-mode switch, the statistics and a
-/// back button. With it come the refresh that fills the menus from the stored values and the Escape key
+/// The settings screen: the player's name on the leaderboards, the music and sound-effects sliders, the switches for dark mode, reduce
+/// motion and high contrast, the statistics and a back button. With it come the refresh that fills the menus from the stored values and the Escape key
 /// of the main menu's side.
 /// </summary>
 public sealed class SettingsBuilder : SceneBuilder
@@ -21,6 +21,8 @@ public sealed class SettingsBuilder : SceneBuilder
     public const string MusicSliderName = "MusicSlider";
     public const string SoundsSliderName = "SoundsSlider";
     public const string DarkModeSwitchName = "DarkModeSwitch";
+    public const string ReduceMotionSwitchName = "ReduceMotionSwitch";
+    public const string HighContrastSwitchName = "HighContrastSwitch";
     public const string RunnerButtonName = "MoverRunner";
     public const string StepsButtonName = "MoverSteps";
     public const string SnakeButtonName = "MoverSnake";
@@ -30,6 +32,9 @@ public sealed class SettingsBuilder : SceneBuilder
     public const int NameMaxLength = 16;
 
     private const float Column = 860f;
+
+    /// <summary>The top of the column's right end, where the name field and the switches line up.</summary>
+    private static readonly Vector2 RightEnd = new(0.5f + Column / 2f / 1080f, 1f);
 
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.12f, 0.94f);
     private static readonly Color SwitchOn = new(0.2f, 0.8f, 0.72f);
@@ -50,29 +55,31 @@ public sealed class SettingsBuilder : SceneBuilder
         var top = new Vector2(0.5f, 1f);
         MenuWidgets.Text(Canvas, "Heading", top, top, new Vector2(0f, -60f), new Vector2(600f, 170f), "Settings", 96f, MenuWidgets.Ink, TextAlignment.MiddleCenter);
 
-        var right = new Vector2(0.5f + Column / 2f / 1080f, 1f);
-        Row("NameCaption", "Name", -270f);
-        NameField = Field(UiBuild.Place(Canvas, NameFieldName, right, Vector2.One, new Vector2(0f, -270f), new Vector2(620f, 100f)));
-        var notice = MenuWidgets.Text(Canvas, "NameNotice", top, top, new Vector2(0f, -375f), new Vector2(Column, 50f), "", 38f, Warning, TextAlignment.MiddleRight);
+        Row("NameCaption", "Name", -250f);
+        NameField = Field(UiBuild.Place(Canvas, NameFieldName, RightEnd, Vector2.One, new Vector2(0f, -250f), new Vector2(620f, 100f)));
+        var notice = MenuWidgets.Text(Canvas, "NameNotice", top, top, new Vector2(0f, -355f), new Vector2(Column, 50f), "", 38f, Warning, TextAlignment.MiddleRight);
         NameSetting = Canvas.AddComponent<NameSetting>();
         NameSetting.nameField = NameField;
         NameSetting.noticeText = notice;
         NameField.AddConfirmAction(NameSetting.Confirm);
 
-        MusicSlider = Volume(MusicSliderName, "Music", -450f);
-        SoundsSlider = Volume(SoundsSliderName, "Sound effects", -650f);
+        MusicSlider = Volume(MusicSliderName, "Music", -415f);
+        SoundsSlider = Volume(SoundsSliderName, "Sound effects", -600f);
 
-        Row("DarkModeCaption", "Dark mode", -860f);
-        // Centred on its own pivot, so the handle's local position counts from the switch's middle.
-        var switchRect = UiBuild.Place(Canvas, DarkModeSwitchName, right, new Vector2(0.5f), new Vector2(-110f, -910f), new Vector2(220f, 110f));
-        DarkModeToggle = Switch(switchRect, settings);
+        // The settings file's value stands for a player who never flipped the switch, so files written
+        // before the switches existed keep working; once flipped, the stored choice wins.
+        ReduceMotion = new StoredSwitch(StoredKeys.ReduceMotion, settings.ReduceMotion);
+        HighContrast = new StoredSwitch(StoredKeys.HighContrast, settings.HighContrast);
+        DarkModeToggle = SwitchRow(DarkModeSwitchName, "Dark mode", -785f, settings, StoredSwitch.DarkMode);
+        ReduceMotionToggle = SwitchRow(ReduceMotionSwitchName, "Reduce motion", -905f, settings, ReduceMotion);
+        HighContrastToggle = SwitchRow(HighContrastSwitchName, "High contrast", -1025f, settings, HighContrast);
 
-        MenuWidgets.Text(Canvas, "StatisticsHeading", top, top, new Vector2(0f, -1020f), new Vector2(Column, 110f), "Statistics", 64f, MenuWidgets.Accent);
-        TotalScoreText = Statistic("TotalScore", "Total score", -1140f);
-        HighScoreText = Statistic("HighScore", "High score", -1250f);
-        TotalGamesText = Statistic("TotalGames", "Games played", -1360f);
+        MenuWidgets.Text(Canvas, "StatisticsHeading", top, top, new Vector2(0f, -1160f), new Vector2(Column, 110f), "Statistics", 64f, MenuWidgets.Accent);
+        TotalScoreText = Statistic("TotalScore", "Total score", -1270f);
+        HighScoreText = Statistic("HighScore", "High score", -1370f);
+        TotalGamesText = Statistic("TotalGames", "Games played", -1470f);
 
-        MenuWidgets.Text(Canvas, "MovementHeading", top, top, new Vector2(0f, -1520f), new Vector2(Column, 110f), "Movement", 64f, MenuWidgets.Accent);
+        MenuWidgets.Text(Canvas, "MovementHeading", top, top, new Vector2(0f, -1600f), new Vector2(Column, 110f), "Movement", 64f, MenuWidgets.Accent);
         MoverButtons = Canvas.AddComponent<MoverChoiceButtons>();
         MoverButtons.chosenColor = MenuWidgets.Accent;
         MoverButtons.otherColor = MenuWidgets.Plate;
@@ -100,6 +107,16 @@ public sealed class SettingsBuilder : SceneBuilder
     public Slider SoundsSlider { get; }
 
     public ToggleController DarkModeToggle { get; }
+
+    public ToggleController ReduceMotionToggle { get; }
+
+    public ToggleController HighContrastToggle { get; }
+
+    /// <summary>Read by the effects each time one would play.</summary>
+    public StoredSwitch ReduceMotion { get; }
+
+    /// <summary>Read by the board's palette every frame.</summary>
+    public StoredSwitch HighContrast { get; }
 
     public TextLabel TotalScoreText { get; }
 
@@ -155,7 +172,7 @@ public sealed class SettingsBuilder : SceneBuilder
     {
         const float width = 260f;
         var top = new Vector2(0.5f, 1f);
-        var rect = UiBuild.Place(Canvas, name, top, top, new Vector2(slot * (width + 40f), -1650f), new Vector2(width, 110f));
+        var rect = UiBuild.Place(Canvas, name, top, top, new Vector2(slot * (width + 40f), -1720f), new Vector2(width, 110f));
         var plate = UiBuild.Picture(rect, MenuPictures.Pill, MenuWidgets.Plate, catchesPresses: true);
         UiBuild.Label(UiBuild.Fill(rect.Object, "Caption"), caption, 52f, MenuWidgets.Ink);
         return (rect.Object.AddComponent<Button>(), plate);
@@ -195,8 +212,12 @@ public sealed class SettingsBuilder : SceneBuilder
         return MenuWidgets.Text(Canvas, name + "Text", top, top, new Vector2(0f, y), new Vector2(Column, 100f), "0", 56f, MenuWidgets.Ink, TextAlignment.MiddleRight);
     }
 
-    private static ToggleController Switch(RectTransform rect, GameSettings settings)
+    /// <summary>A switch at the right end of its caption's row, storing its state through <paramref name="stored"/>.</summary>
+    private ToggleController SwitchRow(string name, string caption, float y, GameSettings settings, StoredSwitch stored)
     {
+        Row(name + "Caption", caption, y);
+        // Centred on its own pivot, so the handle's local position counts from the switch's middle.
+        var rect = UiBuild.Place(Canvas, name, RightEnd, new Vector2(0.5f), new Vector2(-110f, y - 50f), new Vector2(220f, 110f));
         var background = UiBuild.Picture(rect, MenuPictures.Pill, SwitchOff, catchesPresses: true);
         var knob = UiBuild.Place(rect.Object, "Handle", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(rect.SizeDelta.Y - 20f));
         UiBuild.Picture(knob, MenuPictures.Knob, MenuWidgets.Ink);
@@ -209,6 +230,7 @@ public sealed class SettingsBuilder : SceneBuilder
         toggle.handle = knob.Object;
         toggle.handleOffset = settings.DarkModeHandleOffset;
         toggle.speed = settings.DarkModeSwitchSpeed;
+        toggle.storedSwitch = stored;
         rect.Object.AddComponent<Button>().AddClickAction(toggle.Switching);
         return toggle;
     }

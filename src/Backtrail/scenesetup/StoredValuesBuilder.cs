@@ -25,6 +25,8 @@ public sealed class StoredValuesBuilder : SceneBuilder
         var settings = game.SettingsScreen;
         s.settingsMenu = settings.Canvas;
         s.darkModeToggle = settings.DarkModeToggle;
+        s.reduceMotionToggle = settings.ReduceMotionToggle;
+        s.highContrastToggle = settings.HighContrastToggle;
         s.musicSlider = settings.MusicSlider;
         s.soundsSlider = settings.SoundsSlider;
         s.totalScoreText = settings.TotalScoreText;

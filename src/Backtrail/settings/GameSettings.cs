@@ -127,10 +127,10 @@ public sealed record GameSettings
     /// <summary>The info panel's slide out of its corner, and back.</summary>
     [SettingRange(0, 5)] public float InfoDuration { get; init; } = 0.35f;
 
-    /// <summary>The dark-mode switch's progress per second; a slide lasts about 1 / (2 × speed) seconds.</summary>
+    /// <summary>The settings switches' progress per second; a slide lasts about 1 / (2 × speed) seconds.</summary>
     [SettingRange(0.1, 20)] public float DarkModeSwitchSpeed { get; init; } = 2f;
 
-    /// <summary>Room between the dark-mode switch's handle and the end of the switch.</summary>
+    /// <summary>Room between a settings switch's handle and the end of the switch.</summary>
     [SettingRange(0, 40)] public float DarkModeHandleOffset { get; init; } = 10f;
 
     public string InstagramAddress { get; init; } = "https://www.instagram.com/backtrail.game/";

@@ -1,3 +1,4 @@
+using Backtrail.Game;
 using Backtrail.Pickups;
 using Backtrail.Platform.Scenes;
 
@@ -5,7 +6,7 @@ namespace Backtrail.UI;
 
 /// <summary>
 /// A taken coin or gem pops its counter's icon and pulses its number. The label has the new count at
-/// once; only its size eases.
+/// once; only its size eases. With motion reduced nothing pops.
 /// </summary>
 public sealed class CounterPulse : Component
 {
@@ -19,6 +20,8 @@ public sealed class CounterPulse : Component
     public ScalePulse? gemIcon;
     [Required]
     public ScalePulse? gemCount;
+    [Required]
+    public StoredSwitch? reduceMotion;
 
     private int coins;
     private int gems;
@@ -26,13 +29,13 @@ public sealed class CounterPulse : Component
     protected override void Update()
     {
         var collectibles = collectiblesManager!;
-        if (collectibles.coinCount > coins)
+        if (collectibles.coinCount > coins && Moves())
         {
             coinIcon!.Play();
             coinCount!.Play();
         }
 
-        if (collectibles.gemCount > gems)
+        if (collectibles.gemCount > gems && Moves())
         {
             gemIcon!.Play();
             gemCount!.Play();
@@ -42,4 +45,6 @@ public sealed class CounterPulse : Component
         coins = collectibles.coinCount;
         gems = collectibles.gemCount;
     }
+
+    private bool Moves() => !reduceMotion!.IsOn(Scene.Preferences);
 }

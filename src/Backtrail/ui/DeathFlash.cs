@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backtrail.Game;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.UI;
@@ -8,7 +9,7 @@ namespace Backtrail.UI;
 /// <summary>
 /// The moment the death screen comes up, a white flash over everything fades out and the drawn picture
 /// shakes, dying down. The shake is the host's offset of the whole picture: the camera and the piece,
-/// which the game reads, never move.
+/// which the game reads, never move. With motion reduced there is neither, and one under way stops at once.
 /// </summary>
 public sealed class DeathFlash : Component
 {
@@ -16,6 +17,8 @@ public sealed class DeathFlash : Component
     public SceneObject? deathCanvas;
     [Required]
     public Image? flash;
+    [Required]
+    public StoredSwitch? reduceMotion;
     public float flashAlpha = 0.75f;
     public float flashTime = 0.35f;
     public float shakeTime = 0.4f;
@@ -41,13 +44,21 @@ public sealed class DeathFlash : Component
             return;
         }
 
+        if (reduceMotion!.IsOn(Scene.Preferences))
+        {
+            Rest();
+            return;
+        }
+
         // Full in the frame of the death, and gone (no flash, no offset) in the last one.
         flash!.Alpha = Interpolation.Lerp(flashAlpha, 0f, elapsed / flashTime);
         Scene.Services.ScreenShake.Offset(Shake(elapsed));
         elapsed = elapsed < length ? MathF.Min(elapsed + Scene.Time.DeltaTime, length) : float.PositiveInfinity;
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Rest();
+
+    private void Rest()
     {
         elapsed = float.PositiveInfinity;
         flash!.Alpha = 0f;

@@ -1,3 +1,4 @@
+using Backtrail.Game;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.UI;
@@ -7,7 +8,7 @@ namespace Backtrail.UI;
 /// <summary>
 /// When the shown screens change, a cover over them fades out, so the new screen comes up out of a dimmed
 /// picture instead of at a cut. The screens themselves switch when they always did; the cover catches no
-/// press.
+/// press. With motion reduced there is no fade, and one under way stops at once.
 /// </summary>
 public sealed class ScreenFade : Component
 {
@@ -15,6 +16,8 @@ public sealed class ScreenFade : Component
     public SceneObject[]? screens;
     [Required]
     public Image? cover;
+    [Required]
+    public StoredSwitch? reduceMotion;
     public float coverAlpha = 0.6f;
     public float fadeTime = 0.25f;
 
@@ -37,12 +40,20 @@ public sealed class ScreenFade : Component
             return;
         }
 
+        if (reduceMotion!.IsOn(Scene.Preferences))
+        {
+            Rest();
+            return;
+        }
+
         // Shown at full cover in the frame of the change, and at none in the last one.
         cover!.Alpha = Interpolation.Lerp(coverAlpha, 0f, elapsed / fadeTime);
         elapsed = elapsed < fadeTime ? MathF.Min(elapsed + Scene.Time.DeltaTime, fadeTime) : float.PositiveInfinity;
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Rest();
+
+    private void Rest()
     {
         elapsed = float.PositiveInfinity;
         cover!.Alpha = 0f;

@@ -3,6 +3,7 @@ using Backtrail.Game;
 using Backtrail.Harness;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Mathematics;
+using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.UI;
 using Backtrail.Players;
@@ -80,6 +81,68 @@ public class SettingsScreenTests
         Assert.Equal(Color.Black, h.Game.Materials.White.Color);
         Assert.Equal(Full, h.Game.Materials.Black.Color);
         Assert.Equal(55f, HandleX, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_reduce_motion_switch_stops_or_brings_back_the_screen_fade_at_once_and_after_a_restart(bool inSettingsFile)
+    {
+        var settings = new GameSettings { ReduceMotion = inSettingsFile };
+        h = new GameHarness(settings: settings);
+        OpenSettings();
+        Assert.Equal(inSettingsFile, Screen.ReduceMotionToggle.isOn);
+
+        Flip(SettingsBuilder.ReduceMotionSwitchName, StoredKeys.ReduceMotion);
+        h.Click(SettingsBuilder.BackButtonName);
+        Assert.True(h.Game.MainMenuScreen.Canvas.ActiveSelf);
+        Assert.Equal(!inSettingsFile, Faded(h) == 0f);
+
+        h = new GameHarness(settings: settings, preferences: h.Preferences);
+        h.Step();
+        h.Press(Key.Up);
+        Assert.True(h.Game.Overlay.Canvas.ActiveSelf);
+        Assert.Equal(!inSettingsFile, Faded(h) == 0f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_high_contrast_switch_recolours_the_board_and_its_backdrop_at_once_and_after_a_restart(bool inSettingsFile)
+    {
+        var settings = new GameSettings { HighContrast = inSettingsFile };
+        var own = new BoardMaterials();
+        h = new GameHarness(settings: settings);
+        OpenSettings();
+        Assert.Equal(inSettingsFile, Screen.HighContrastToggle.isOn);
+        Assert.Equal(inSettingsFile, Stark(h, own));
+
+        Flip(SettingsBuilder.HighContrastSwitchName, StoredKeys.HighContrast);
+        h.Step();
+        Assert.Equal(!inSettingsFile, Stark(h, own));
+
+        h = new GameHarness(settings: settings, preferences: h.Preferences);
+        h.Step();
+        Assert.Equal(!inSettingsFile, Stark(h, own));
+        OpenSettings();
+        Assert.Equal(!inSettingsFile, Screen.HighContrastToggle.isOn);
+    }
+
+    [Fact]
+    public void In_dark_mode_a_stark_content_sits_on_the_path_s_colour_never_on_the_Death_tiles()
+    {
+        h = new GameHarness(settings: new GameSettings { HighContrast = true });
+        OpenSettings();
+        var materials = h.Game.Materials;
+        var light = materials.White.Color;
+        Assert.Equal(light, materials.Gem.Color);
+
+        Flip(SettingsBuilder.DarkModeSwitchName, StoredKeys.DarkMode);
+        h.Step();
+
+        Assert.NotEqual(light, materials.White.Color);
+        Assert.Equal(materials.White.Color, materials.Gem.Color);
+        Assert.NotEqual(materials.Black.Color, materials.Gem.Color);
     }
 
     [Theory]
@@ -182,6 +245,33 @@ public class SettingsScreenTests
         h.Step();
         Assert.Equal(MoverKind.Runner, h.Game.MoverChoice.Chosen);
         Assert.Equal(MoverNames.Runner, h.Preferences.GetString(StoredKeys.Mover));
+    }
+
+    private static float Faded(GameHarness game) => game.Game.Effects.ScreenFade.cover!.Alpha;
+
+    /// <summary>Every content on the path's white and a black backdrop, against the colours of a board never made stark.</summary>
+    private static bool Stark(GameHarness game, BoardMaterials own)
+    {
+        var materials = game.Game.Materials;
+        var camera = game.Game.MainCamera.GetComponent<Camera>()!;
+        var stark = materials.Yellow.Color == materials.White.Color && materials.Purple.Color == materials.White.Color && camera.Background == Color.Black;
+        var plain = materials.Yellow.Color == own.Yellow.Color && materials.Gray.Color == own.Gray.Color && camera.Background == own.Backdrop.Top;
+        Assert.True(stark != plain, "the board is neither stark nor plain");
+        return stark;
+    }
+
+    /// <summary>Clicks the switch and lets it slide until it stores its new state: on as 1, off as −1.</summary>
+    private void Flip(string switchName, string key)
+    {
+        var before = h.Preferences.GetInt(key);
+        h.Click(switchName);
+        for (var frames = 0; h.Preferences.GetInt(key) == before && frames < 60; frames++)
+        {
+            h.Step();
+        }
+
+        Assert.Contains(h.Preferences.GetInt(key), new[] { StoredSwitch.On, StoredSwitch.ChosenOff });
+        Assert.Contains($"{key} stored as {h.Preferences.GetInt(key)}", h.Host.Log.Lines);
     }
 
     private void OpenSettings()

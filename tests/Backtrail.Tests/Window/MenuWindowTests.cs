@@ -14,8 +14,8 @@ namespace Backtrail.Tests.Window;
 
 /// <summary>
 /// The main menu's controls in a real window, pressed with the mouse and keys through the X server: the
-/// drop-down, mute, the settings screen with a dragged slider and the dark-mode switch, a dark run, and the
-/// info panel. Each state is also saved as a picture in the temp folder for a look.
+/// drop-down, mute, the settings screen with a dragged slider and its three switches, a dark run in high
+/// contrast, and the info panel. Each state is also saved as a picture in the temp folder for a look.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class MenuWindowTests
@@ -63,6 +63,12 @@ public class MenuWindowTests
 
         Click(window, xdo, SettingsBuilder.DarkModeSwitchName);
         Assert.True(window.StepUntil(() => prefs.GetInt(StoredKeys.DarkMode) == 1));
+        foreach (var (name, key) in new[] { (SettingsBuilder.ReduceMotionSwitchName, StoredKeys.ReduceMotion), (SettingsBuilder.HighContrastSwitchName, StoredKeys.HighContrast) })
+        {
+            Click(window, xdo, name);
+            Assert.True(window.StepUntil(() => prefs.GetInt(key) == StoredSwitch.On), $"{name} did not switch on");
+        }
+
         window.Step(5);
         var dark = Shot(window, shots, "settings-dark");
 
