@@ -15,9 +15,16 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     // milliseconds on the main thread before the window can open.
     public static WindowPlacement? Load(string configFolder)
     {
+        var path = Path.Combine(configFolder, FileName);
+        // The first start has none; an exception for it would cost the start more than the whole read.
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(configFolder, FileName)));
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = document.RootElement;
             var placement = new WindowPlacement(
                 root.GetProperty("x").GetInt32(),
