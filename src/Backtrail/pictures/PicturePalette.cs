@@ -39,12 +39,15 @@ internal static class PicturePalette
     public static readonly Color PathTile = Color.White;
     public static readonly Color DeathTile = Color.Black;
     public static readonly Color TrailPath = new(0.14f, 0.58f, 0.6f);
-    public static readonly Color CoinTile = new(1f, 0.92f, 0.62f);
-    public static readonly Color GemTile = new(0.76f, 0.92f, 1f);
-    public static readonly Color MagnetTile = new(1f, 0.8f, 0.8f);
-    public static readonly Color BoardSizeTile = new(0.78f, 0.95f, 0.82f);
-    public static readonly Color DoubleCoinsTile = new(1f, 0.85f, 0.66f);
-    public static readonly Color InvincibilityTile = new(0.88f, 0.8f, 1f);
+    // The content tints differ in lightness and on the blue-yellow axis as well as in hue, so that a
+    // player who cannot tell red from green still tells every pair apart (checked through a simulated
+    // deuteranopia); the icons' shapes say the same once more.
+    public static readonly Color CoinTile = new(1f, 0.94f, 0.5f);
+    public static readonly Color GemTile = new(0.66f, 0.9f, 1f);
+    public static readonly Color MagnetTile = new(1f, 0.66f, 0.7f);
+    public static readonly Color BoardSizeTile = new(0.66f, 0.95f, 0.7f);
+    public static readonly Color DoubleCoinsTile = new(1f, 0.68f, 0.38f);
+    public static readonly Color InvincibilityTile = new(0.82f, 0.74f, 1f);
     public static readonly Color MagnetFrame = MagnetRed;
 
     /// <summary>The high-contrast board: every content on white, a darker trail, a black backdrop.</summary>
