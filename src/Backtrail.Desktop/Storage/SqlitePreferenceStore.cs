@@ -207,9 +207,11 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             // survives the game being killed; only a power cut can cost the last writes, never the file.
             Run(connection, "PRAGMA journal_mode=WAL");
             Run(connection, "PRAGMA synchronous=NORMAL");
-            // Checkpoints are the worker's, off the frame; after each one the log is cut back to this size.
+            // Checkpoints are the worker's, off the frame. The log is never cut back during play: the write
+            // that starts it anew would shrink the file on the game's thread, which takes milliseconds, and
+            // then grow it again. It stays as large as the most written between two checkpoints, and the
+            // worker empties it when the game quits.
             Run(connection, "PRAGMA wal_autocheckpoint=0");
-            Run(connection, $"PRAGMA journal_size_limit={StoreWorker.JournalSizeLimit}");
             var store = new SqlitePreferenceStore(path, log, StoreMode.Durable, connection, notice: null);
             foreach (var (key, value) in rows)
             {

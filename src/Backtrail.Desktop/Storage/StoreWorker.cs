@@ -19,7 +19,6 @@ internal sealed class StoreWorker
 
     // A few hundred KB of log: the game writes a handful of values a second, a benchmark far more.
     private const int WritesPerCheckpoint = 1_000;
-    public const int JournalSizeLimit = 1 << 20;
 
     // Waiting inside SQLite is fine here, off the frame; short enough that quitting is not held up by it.
     private const int BusyWaitMilliseconds = 200;
@@ -156,8 +155,7 @@ internal sealed class StoreWorker
         {
             connection.Open();
             raw.sqlite3_busy_timeout(connection.Handle, BusyWaitMilliseconds);
-            // Whichever connection writes first after a checkpoint cuts the log back, so both carry the limit.
-            raw.sqlite3_exec(connection.Handle, $"PRAGMA journal_size_limit={JournalSizeLimit}; PRAGMA wal_autocheckpoint=0");
+            raw.sqlite3_exec(connection.Handle, "PRAGMA wal_autocheckpoint=0");
             return connection;
         }
         catch (SqliteException e)
