@@ -29,6 +29,8 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         ) WITHOUT ROWID
         """;
 
+    private const int PageSize = 512;
+
     private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(3);
 
     private readonly string path;
@@ -57,7 +59,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
 
         raw.sqlite3_busy_timeout(connection.Handle, 0);
         writer = new PreferenceWriter(connection.Handle!);
-        worker = new StoreWorker(path, pending, log);
+        worker = new StoreWorker(path, Convert.ToInt32(Run(connection, "PRAGMA page_size")), pending, log);
     }
 
     public StoreMode Mode => mode;
@@ -198,6 +200,10 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
                 throw new DamagedFileException("the file fails SQLite's integrity check", SalvageRows(connection));
             }
 
+            // A new file gets the smallest pages: a write rewrites one page into the log, and a small one
+            // fills the log more slowly, so it is started anew (and synced) less often. A file made before
+            // keeps its pages.
+            Run(connection, $"PRAGMA page_size={PageSize}");
             Run(connection, CreateTable);
             // Taking the write lock once tells a file that can be read but not written before anything is shown.
             Run(connection, "BEGIN IMMEDIATE");
