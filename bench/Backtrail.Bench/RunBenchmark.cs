@@ -66,6 +66,7 @@ internal sealed class RunBenchmark : IBenchmark
 
             var direction = harness.Game.Player.direction;
             pilot.Decide();
+            game.ForgetSounds();
             var last = game.LastSection;
             var count = harness.Game.BoardSections.Children.Count;
             var shown = ShownNumbers(harness);
