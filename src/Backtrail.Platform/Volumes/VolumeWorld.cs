@@ -327,6 +327,12 @@ public sealed class VolumeWorld
 
     private void InsertTrigger(BoxVolume volume)
     {
+        // The contacts a trigger has room for bound what one look gains or loses; the gathered cells reach
+        // past its box on every side and may hold two copies of a spot for a frame.
+        var room = volume.Contacts?.Capacity ?? 0;
+        gained.EnsureCapacity(room);
+        lost.EnsureCapacity(room);
+        candidates.EnsureCapacity(2 * room);
         var i = triggers.Count;
         while (i > 0 && triggers[i - 1].Id > volume.Id)
         {
