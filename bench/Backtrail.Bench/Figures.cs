@@ -36,6 +36,9 @@ internal sealed class Figures
 
     public double Max() => samples.Count == 0 ? double.NaN : samples.Max();
 
+    /// <summary>The <paramref name="count"/> largest samples, largest first.</summary>
+    public double[] Largest(int count) => samples.OrderDescending().Take(count).ToArray();
+
     public void Print(string name, string unit, string budget)
     {
         var line = string.Create(CultureInfo.InvariantCulture,

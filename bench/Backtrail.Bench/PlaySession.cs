@@ -22,6 +22,7 @@ internal static class PlaySession
         for (var i = 0; i < Frames; i++)
         {
             game.Pilot.Decide();
+            game.ForgetSounds();
             var last = game.LastSection;
             var count = game.SectionCount;
             var allocated = GC.GetAllocatedBytesForCurrentThread();

@@ -44,6 +44,9 @@ internal sealed class PlayedGame : IDisposable
 
     public int SectionCount => Harness.Game.BoardSections.Children.Count;
 
+    /// <summary>The headless sound device remembers every sound for the tests; emptied before each measured frame, its own growth stays out of the figures.</summary>
+    public void ForgetSounds() => Harness.Host.Audio.Clear();
+
     public void Dispose()
     {
         store.Dispose();

@@ -13,6 +13,7 @@ internal sealed class PreferenceWriteBenchmark : IBenchmark
 {
     private const int WarmUp = 1_000;
     private const int Writes = 100_000;
+    private const int Slowest = 20;
 
     // The game writes inside frames, a few values a second. Here bursts of writes back to back, each
     // burst followed by a pause shorter than the idle part of any frame: far denser than play, yet with
@@ -63,6 +64,8 @@ internal sealed class PreferenceWriteBenchmark : IBenchmark
             }
 
             time.Print("committed preference write", "µs", "budget p99.9 < 500 µs, max < 2000 µs");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"slowest {Slowest} committed preference writes (µs): {string.Join(", ", time.Largest(Slowest).Select(t => t.ToString("0", CultureInfo.InvariantCulture)))}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"committed preference write: p99.9 {time.Percentile(99.9):0.###} µs, {(double)allocated / Writes:0.##} B allocated per write, largest WAL {largestWal / 1024} KiB, {queued} writes left waiting behind a checkpoint"));
         }

@@ -8,7 +8,7 @@ namespace Backtrail.Bench;
 /// <summary>
 /// The game itself under the autopilot, its preferences in the real SQLite file: a whole frame, one
 /// section generated, what frames allocate, with the frames that create sections counted apart, and the
-/// collections of ten minutes of play after its first second.
+/// collections, all of ten minutes of play after its first second.
 /// </summary>
 internal sealed class RunBenchmark : IBenchmark
 {
@@ -66,6 +66,7 @@ internal sealed class RunBenchmark : IBenchmark
 
             var direction = harness.Game.Player.direction;
             pilot.Decide();
+            game.ForgetSounds();
             var last = game.LastSection;
             var count = harness.Game.BoardSections.Children.Count;
             var shown = ShownNumbers(harness);
@@ -74,6 +75,12 @@ internal sealed class RunBenchmark : IBenchmark
             scene.RunFrame(1f / 60f);
             var elapsed = Figures.MicrosecondsSince(start) / 1000.0;
             var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            // The first second is the start of play, not play: the section pool is still being filled.
+            if (frame < 60)
+            {
+                continue;
+            }
+
             if (game.LastSection != last)
             {
                 building.Add(elapsed);

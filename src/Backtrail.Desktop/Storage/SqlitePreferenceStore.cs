@@ -29,6 +29,8 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         ) WITHOUT ROWID
         """;
 
+    private const int PageSize = 512;
+
     private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(3);
 
     private readonly string path;
@@ -57,7 +59,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
 
         raw.sqlite3_busy_timeout(connection.Handle, 0);
         writer = new PreferenceWriter(connection.Handle!);
-        worker = new StoreWorker(path, pending, log);
+        worker = new StoreWorker(path, Convert.ToInt32(Run(connection, "PRAGMA page_size")), pending, log);
     }
 
     public StoreMode Mode => mode;
@@ -198,6 +200,10 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
                 throw new DamagedFileException("the file fails SQLite's integrity check", SalvageRows(connection));
             }
 
+            // A new file gets the smallest pages: a write rewrites one page into the log, and a small one
+            // fills the log more slowly, so it is started anew (and synced) less often. A file made before
+            // keeps its pages.
+            Run(connection, $"PRAGMA page_size={PageSize}");
             Run(connection, CreateTable);
             // Taking the write lock once tells a file that can be read but not written before anything is shown.
             Run(connection, "BEGIN IMMEDIATE");
@@ -207,9 +213,11 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             // survives the game being killed; only a power cut can cost the last writes, never the file.
             Run(connection, "PRAGMA journal_mode=WAL");
             Run(connection, "PRAGMA synchronous=NORMAL");
-            // Checkpoints are the worker's, off the frame; after each one the log is cut back to this size.
+            // Checkpoints are the worker's, off the frame. The log is never cut back during play: the write
+            // that starts it anew would shrink the file on the game's thread, which takes milliseconds, and
+            // then grow it again. It stays as large as the most written between two checkpoints, and the
+            // worker empties it when the game quits.
             Run(connection, "PRAGMA wal_autocheckpoint=0");
-            Run(connection, $"PRAGMA journal_size_limit={StoreWorker.JournalSizeLimit}");
             var store = new SqlitePreferenceStore(path, log, StoreMode.Durable, connection, notice: null);
             foreach (var (key, value) in rows)
             {

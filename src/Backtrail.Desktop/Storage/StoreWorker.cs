@@ -17,9 +17,12 @@ internal sealed class StoreWorker
     private const int Passive = 0;
     private const int Truncate = 3;
 
-    // A few hundred KB of log: the game writes a handful of values a second, a benchmark far more.
-    private const int WritesPerCheckpoint = 1_000;
-    public const int JournalSizeLimit = 1 << 20;
+    // The game writes a handful of values a second, a benchmark far more. Each checkpoint lets the next
+    // write start the log anew, which syncs it on the game's thread: the fewer of those, the better.
+    private const int LogBytesPerCheckpoint = 4 << 20;
+
+    // Each frame of the log is a page and this header.
+    private const int FrameHeader = 24;
 
     // Waiting inside SQLite is fine here, off the frame; short enough that quitting is not held up by it.
     private const int BusyWaitMilliseconds = 200;
@@ -43,6 +46,7 @@ internal sealed class StoreWorker
     private readonly List<KeyValuePair<string, PreferenceValue>> batch = new();
     private long lastWrite;
     private long lastCheckpoint;
+    private readonly int writesPerCheckpoint;
     private int writesSinceCheckpoint;
     private volatile bool writtenSinceCheckpoint;
     private bool behind;
@@ -52,11 +56,13 @@ internal sealed class StoreWorker
     private int lastFailure;
     private bool waitingReported;
 
-    public StoreWorker(string path, PendingWrites pending, ILog log)
+    /// <param name="pageSize">The file's page size: a write of one value adds one page to the log.</param>
+    public StoreWorker(string path, int pageSize, PendingWrites pending, ILog log)
     {
         this.path = path;
         this.pending = pending;
         this.log = log;
+        writesPerCheckpoint = LogBytesPerCheckpoint / (pageSize + FrameHeader);
         lastCheckpoint = Stopwatch.GetTimestamp();
         thread = new Thread(Work) { IsBackground = true, Name = "prefs worker" };
         thread.Start();
@@ -67,7 +73,7 @@ internal sealed class StoreWorker
     {
         Volatile.Write(ref lastWrite, Stopwatch.GetTimestamp());
         writtenSinceCheckpoint = true;
-        if (Interlocked.Increment(ref writesSinceCheckpoint) == WritesPerCheckpoint)
+        if (Interlocked.Increment(ref writesSinceCheckpoint) == writesPerCheckpoint)
         {
             wake.Set();
         }
@@ -156,8 +162,7 @@ internal sealed class StoreWorker
         {
             connection.Open();
             raw.sqlite3_busy_timeout(connection.Handle, BusyWaitMilliseconds);
-            // Whichever connection writes first after a checkpoint cuts the log back, so both carry the limit.
-            raw.sqlite3_exec(connection.Handle, $"PRAGMA journal_size_limit={JournalSizeLimit}; PRAGMA wal_autocheckpoint=0");
+            raw.sqlite3_exec(connection.Handle, "PRAGMA wal_autocheckpoint=0");
             return connection;
         }
         catch (SqliteException e)
@@ -181,7 +186,7 @@ internal sealed class StoreWorker
         }
 
         var now = Stopwatch.GetTimestamp();
-        return Volatile.Read(ref writesSinceCheckpoint) >= WritesPerCheckpoint
+        return Volatile.Read(ref writesSinceCheckpoint) >= writesPerCheckpoint
             || Stopwatch.GetElapsedTime(lastCheckpoint, now) >= CheckpointEvery
             || Stopwatch.GetElapsedTime(Volatile.Read(ref lastWrite), now) >= QuietBeforeCheckpoint;
     }

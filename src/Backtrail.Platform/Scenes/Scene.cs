@@ -115,6 +115,9 @@ public sealed class Scene
         destroyQueue.Add(target);
     }
 
+    /// <summary>Makes room for that many objects destroyed in one frame, so that a frame clearing a whole board allocates nothing.</summary>
+    public void ReserveDestroys(int count) => destroyQueue.EnsureCapacity(count);
+
     /// <summary>The first enabled component of the type on an active object, searched depth first.</summary>
     public T? FindObjectOfType<T>() where T : class
     {

@@ -57,6 +57,9 @@ public sealed class SceneObject
     /// <summary>The pool the object goes back to when it is destroyed, if it came from one.</summary>
     internal ObjectPool? Pool { get; set; }
 
+    /// <summary>Makes room for that many children, so that adding them in play allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T { Object = this };

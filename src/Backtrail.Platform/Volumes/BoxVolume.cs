@@ -71,6 +71,13 @@ public sealed class BoxVolume : Component
 
     internal bool IsLive => IsActiveAndEnabled && !Object.IsDestroyed;
 
+    /// <summary>Makes room for that many contacts of a trigger, so that one meeting more volumes than ever before allocates nothing.</summary>
+    public void ReserveContacts(int count)
+    {
+        (Contacts ??= new List<Contact>(count)).EnsureCapacity(count);
+        (NextContacts ??= new List<Contact>(count)).EnsureCapacity(count);
+    }
+
     internal Bounds ComputeBounds()
     {
         var scale = Vector3.Abs(Transform.LossyScale);

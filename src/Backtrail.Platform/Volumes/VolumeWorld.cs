@@ -40,15 +40,17 @@ public sealed class VolumeWorld
     }
 
     /// <summary>
-    /// Makes room in a layer's grid for that many unit boxes laid one unit apart, so that play spreading
-    /// them over new ground allocates nothing. A cell of side c meets at most (c + 1)² of them, and they
-    /// cover about one cell per c² boxes; the room is twice that, for the edges.
+    /// Makes room in a layer's grid for that many square boxes of the given side laid side by side, so
+    /// that play spreading them over new ground allocates nothing. A cell of side c meets at most
+    /// (⌈c / side⌉ + 1)² of them, times the <paramref name="copies"/> that may stand on one spot at once,
+    /// and they cover about one cell per (c / side)² boxes; the room is twice that, for the edges.
     /// </summary>
-    public void Reserve(int layer, int unitBoxes)
+    public void Reserve(int layer, int boxes, float side, int copies)
     {
         var cellSize = cellSizes[layer];
-        var perAxis = (int)MathF.Ceiling(cellSize) + 1;
-        GridOf(layer).Reserve(2 * (int)MathF.Ceiling(unitBoxes / (cellSize * cellSize)), perAxis * perAxis);
+        var perAxis = (int)MathF.Ceiling(cellSize / side) + 1;
+        var boxesPerCell = cellSize * cellSize / (side * side);
+        GridOf(layer).Reserve(2 * (int)MathF.Ceiling(boxes / boxesPerCell), copies * perAxis * perAxis);
     }
 
     /// <summary>True when a ray from the point straight down, of any length, meets a volume.</summary>
@@ -325,6 +327,12 @@ public sealed class VolumeWorld
 
     private void InsertTrigger(BoxVolume volume)
     {
+        // The contacts a trigger has room for bound what one look gains or loses; the gathered cells reach
+        // past its box on every side and may hold two copies of a spot for a frame.
+        var room = volume.Contacts?.Capacity ?? 0;
+        gained.EnsureCapacity(room);
+        lost.EnsureCapacity(room);
+        candidates.EnsureCapacity(2 * room);
         var i = triggers.Count;
         while (i > 0 && triggers[i - 1].Id > volume.Id)
         {

@@ -16,9 +16,6 @@ public sealed class BoardSection : Component
 
     // The tile components by grid entry: generation looks at thousands of neighbours per section, and
     // looking each one up on its object would cost more than the generation itself.
-    // The walk holds one neighbour array per level of its recursion, kept for the section's next walk.
-    private readonly Stack<Tile?[]> spareNeighbors = new();
-
     private Tile[,] grid = new Tile[0, 0];
     private IRandom random = null!;
 
@@ -51,7 +48,9 @@ public sealed class BoardSection : Component
         var s = DetermineNewState();
         t.ChangeState(s);
 
-        var neighbors = RentNeighbors(t);
+        var around = new FourNeighbors();
+        Span<Tile?> neighbors = around;
+        FillNeighbors(t, neighbors);
         ShuffleArray(neighbors, random);
 
         var v = random.Value();
@@ -90,8 +89,6 @@ public sealed class BoardSection : Component
                 }
             }
         }
-
-        spareNeighbors.Push(neighbors);
     }
 
     public void FillSides()
@@ -207,14 +204,7 @@ public sealed class BoardSection : Component
         return count == 0 ? Tile.State.Path : candidates[random.Range(0, count)];
     }
 
-    private Tile?[] RentNeighbors(Tile t)
-    {
-        var neighbors = spareNeighbors.Count > 0 ? spareNeighbors.Pop() : new Tile?[4];
-        FillNeighbors(t, neighbors);
-        return neighbors;
-    }
-
-    private void FillNeighbors(Tile t, Tile?[] into)
+    private void FillNeighbors(Tile t, Span<Tile?> into)
     {
         int r = t.Row, c = t.Col;
         into[0] = r - 1 >= 0 ? grid[r - 1, c] : null;
@@ -224,7 +214,7 @@ public sealed class BoardSection : Component
     }
 
     /// <summary>A forward Fisher–Yates shuffle.</summary>
-    private static void ShuffleArray(Tile?[] a, IRandom random)
+    private static void ShuffleArray(Span<Tile?> a, IRandom random)
     {
         for (var i = 0; i < a.Length; i++)
         {
@@ -233,5 +223,5 @@ public sealed class BoardSection : Component
         }
     }
 
-    private static void Swap(Tile?[] a, int i, int change) => (a[i], a[change]) = (a[change], a[i]);
+    private static void Swap(Span<Tile?> a, int i, int change) => (a[i], a[change]) = (a[change], a[i]);
 }

@@ -29,7 +29,9 @@ public sealed class SectionPool
     {
         pool = new ObjectPool(scene, section, static s => s.GetComponent<BoardSection>()!.Renew());
         pool.Fill(FirstFill);
-        scene.Volumes.Reserve(GameLayers.Tile, Size * size * size);
+        // For one frame a new run's first block stands on the old board's ground, so a spot may hold two of each.
+        scene.Volumes.Reserve(GameLayers.Tile, Size * size * size, side: 1f, copies: 2);
+        scene.Volumes.Reserve(GameLayers.Section, Size, side: size, copies: 2);
     }
 
     /// <summary>Sections made so far; more than <see cref="Size"/> only if play outgrew the pool.</summary>

@@ -85,7 +85,13 @@ public sealed class GameManager : Component
         StartGame();
     }
 
-    protected override void Awake() => Sections = new SectionPool(Scene, boardSection!, size);
+    protected override void Awake()
+    {
+        Sections = new SectionPool(Scene, boardSection!, size);
+        // A new run destroys the old board and lays out its first block beside it in one frame.
+        boardSections!.ReserveChildren(SectionPool.Size);
+        Scene.ReserveDestroys(SectionPool.Size);
+    }
 
     protected override void Start()
     {
@@ -104,9 +110,10 @@ public sealed class GameManager : Component
 
     private void Reset()
     {
-        foreach (var section in boardSections!.Children)
+        var sections = boardSections!.Children;
+        for (var i = 0; i < sections.Count; i++)
         {
-            Scene.Destroy(section);
+            Scene.Destroy(sections[i]);
         }
 
         currentScore = 0;

@@ -26,6 +26,7 @@ public sealed class PieceBuilder : SceneBuilder
         var piece = AddRoot("Player");
         piece.Transform.LocalPosition = Player.StartPosition;
         PickupTrigger = Trigger(piece, settings.PickupSize, GameLayers.TileMask);
+        ReserveContacts(PickupTrigger, settings.PickupSize, 1f);
         Player = piece.AddComponent<Player>();
         PowerupsPickUp = piece.AddComponent<PowerupsPickUp>();
 
@@ -35,10 +36,12 @@ public sealed class PieceBuilder : SceneBuilder
 
         var visible = new SceneObject("VisibleRange", piece);
         VisibleRange = Trigger(visible, GameSettings.VisibleRangeSize, GameLayers.TileMask);
+        ReserveContacts(VisibleRange, GameSettings.WidestVisibleRange, 1f);
         visible.AddComponent<VisibleRange>();
 
         var delete = new SceneObject("DeleteRange", piece);
         DeleteRange = Trigger(delete, settings.DeleteRangeSize, GameLayers.SectionMask);
+        ReserveContacts(DeleteRange, settings.DeleteRangeSize, GameSettings.SectionSize);
         delete.AddComponent<DeleteRange>();
 
         (MagnetRange, MagnetBorder) = BuildMagnet(piece, materials);
@@ -126,7 +129,8 @@ public sealed class PieceBuilder : SceneBuilder
         var range = new SceneObject("MagnetRange", piece);
         range.SetActive(false);
         range.Transform.LocalScale = new Vector3(RangeScale, 1f, RangeScale);
-        Trigger(range, settings.MagnetReach * 2f / RangeScale, GameLayers.TileMask);
+        var reach = Trigger(range, settings.MagnetReach * 2f / RangeScale, GameLayers.TileMask);
+        ReserveContacts(reach, ShopMenuManager.FinalMagnetSize * 2f, 1f);
         range.AddComponent<Magnet>();
 
         var border = new SceneObject("MagnetBorder", piece);
@@ -146,6 +150,16 @@ public sealed class PieceBuilder : SceneBuilder
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = new Vector3(x, 0f, z);
         return obj.AddComponent<Marker>();
+    }
+
+    /// <summary>
+    /// Room for every contact a square trigger can have at its widest with the squares it sees, laid one
+    /// spacing apart, so that a range growing with a power-up or an upgrade allocates nothing in play.
+    /// </summary>
+    private static void ReserveContacts(BoxVolume trigger, float widest, float spacing)
+    {
+        var perAxis = (int)MathF.Ceiling(widest / spacing) + 1;
+        trigger.ReserveContacts(perAxis * perAxis);
     }
 
     /// <summary>A square trigger on the sensor layer, one unit high, seeing the given layers.</summary>

@@ -107,6 +107,27 @@ public class SectionPoolTests
         Assert.Equal(Board.SectionPool.Size, h.Game.GameManager.Sections.Made);
     }
 
+    /// <summary>Sections asked for in a line on ground never reached before, one a frame: new grid cells, new walks.</summary>
+    [Fact]
+    public void Making_sections_on_new_ground_allocates_nothing_on_the_game_thread()
+    {
+        var h = new GameHarness(seed: 5);
+        h.Step(20);
+        Assert.Equal(Board.SectionPool.Size, h.Game.GameManager.Sections.Made);
+        var size = h.Game.GameManager.size;
+        var made = 0;
+
+        var bytes = SteadyAllocation.Over(frames: 12, () =>
+        {
+            made++;
+            h.Game.GameManager.NewBoardSection(new Vector3(size * (10 + made), 0f, size * (10 + 2 * made)));
+            h.Step();
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(9 + 24, h.Sections().Count);
+    }
+
     private static BoardSection SectionAt(GameHarness h, Vector3 origin) =>
         h.Sections().Single(s => s.Transform.Position == origin);
 

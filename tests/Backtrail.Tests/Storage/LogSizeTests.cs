@@ -7,11 +7,12 @@ namespace Backtrail.Tests.Storage;
 /// <summary>The WAL under writes that never stop for long, only for the pauses between frames.</summary>
 public class LogSizeTests
 {
-    private const int Frames = 120;
-    private const int WritesPerFrame = 50;
+    private const int Frames = 240;
+    private const int WritesPerFrame = 150;
 
-    // Every write adds a page to the log: 24 MB if no checkpoint ever caught up with the writes.
-    private const long LogBound = 8 << 20;
+    // Every write adds a 512-byte page to the log: 19 MB if no checkpoint ever caught up with the writes,
+    // about 4 MB between two checkpoints, and room for a checkpoint that misses a pause on a busy machine.
+    private const long LogBound = 12 << 20;
 
     [Fact]
     public void The_log_is_started_anew_between_frames_and_every_write_is_in_the_file()

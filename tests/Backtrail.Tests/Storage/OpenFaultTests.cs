@@ -129,9 +129,11 @@ public class OpenFaultTests
             command.ExecuteNonQuery();
             command.CommandText = "SELECT rootpage FROM sqlite_schema WHERE name = 'other'";
             var page = (long)command.ExecuteScalar()!;
+            command.CommandText = "PRAGMA page_size";
+            var pageSize = (long)command.ExecuteScalar()!;
             connection.Close();
             using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
-            file.Position = (page - 1) * 4096;
+            file.Position = (page - 1) * pageSize;
             file.Write(Enumerable.Repeat((byte)0x55, 64).ToArray());
         }
     }
