@@ -57,7 +57,10 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             return;
         }
 
-        raw.sqlite3_busy_timeout(connection.Handle, 0);
+        // The worker holds the write lock only to start the log anew, a fraction of a millisecond; a write
+        // that meets it waits that out once and still commits before it returns, where without the wait it
+        // would have to be queued.
+        raw.sqlite3_busy_timeout(connection.Handle, StoreWorker.GameWaitMilliseconds);
         writer = new PreferenceWriter(connection.Handle!);
         worker = new StoreWorker(path, Convert.ToInt32(Run(connection, "PRAGMA page_size")), pending, log);
     }

@@ -13,6 +13,7 @@ internal static class SqliteResult
     public const int Full = 13;
     public const int CannotOpen = 14;
     public const int NotADatabase = 26;
+    public const int Row = 100;
     public const int Done = 101;
 
     /// <summary>Extended codes carry their family in the low byte.</summary>

@@ -17,9 +17,15 @@ internal sealed class StoreWorker
     private const int Passive = 0;
     private const int Truncate = 3;
 
-    // The game writes a handful of values a second, a benchmark far more. Each checkpoint lets the next
-    // write start the log anew, which syncs it on the game's thread: the fewer of those, the better.
+    // The game writes a handful of values a second, a benchmark far more; the log is started anew after
+    // each checkpoint that copied all of it.
     private const int LogBytesPerCheckpoint = 4 << 20;
+
+    /// <summary>
+    /// How long a write of the game's may wait for the file: once, about a millisecond, while the worker
+    /// starts the log anew; SQLite sleeps in steps of a millisecond.
+    /// </summary>
+    public const int GameWaitMilliseconds = 1;
 
     // Each frame of the log is a page and this header.
     private const int FrameHeader = 24;
@@ -127,6 +133,10 @@ internal sealed class StoreWorker
                 if (checkpointWaiting && Stopwatch.GetElapsedTime(Volatile.Read(ref lastWrite)) >= WritesPaused)
                 {
                     Checkpoint(db, Passive);
+                    if (!behind)
+                    {
+                        RestartLog(db);
+                    }
 
                     // Writes that came while it ran are copied by the next one, in the next pause.
                     checkpointWaiting = behind;
@@ -199,6 +209,33 @@ internal sealed class StoreWorker
         // A busy checkpoint did part of the work or none; the next one goes on from there.
         var result = raw.sqlite3_wal_checkpoint_v2(db, null, mode, out var logFrames, out var copiedFrames);
         behind = result == SqliteResult.Ok && (copiedFrames < logFrames || Volatile.Read(ref writesSinceCheckpoint) > 0);
+    }
+
+    /// <summary>
+    /// Starts the wholly copied log anew here rather than in the game's next write: the first write to a new
+    /// log syncs its header, which can take milliseconds. Rewriting the file's version number to itself is
+    /// a write that changes nothing.
+    /// </summary>
+    private static void RestartLog(sqlite3 db)
+    {
+        int version;
+        if (raw.sqlite3_prepare_v2(db, "PRAGMA user_version", out var read) != SqliteResult.Ok)
+        {
+            return;
+        }
+
+        using (read)
+        {
+            if (raw.sqlite3_step(read) != SqliteResult.Row)
+            {
+                return;
+            }
+
+            version = raw.sqlite3_column_int(read, 0);
+        }
+
+        // A lock the game holds just now is waited out for a while; failing, the game's write starts it anew.
+        raw.sqlite3_exec(db, $"PRAGMA user_version={version}");
     }
 
     /// <summary>Commits every waiting write in one transaction; false when the file still turns them away.</summary>

@@ -38,6 +38,41 @@ public class LogSizeTests
         Assert.Equal(Frames * WritesPerFrame - 1, StoredScore(path));
     }
 
+    [Fact]
+    public void After_a_pause_the_log_is_already_started_anew_so_the_game_s_next_write_does_not_sync_it()
+    {
+        using var temp = new TempFolder();
+        var path = temp.PathOf("prefs.db");
+        using var store = SqlitePreferenceStore.Open(path, new RecordingLog());
+        for (var i = 0; i < 500; i++)
+        {
+            store.SetInt("TotalScore", i);
+        }
+
+        // The worker copies the log in the pause that marks the end of a run, and starts it anew itself.
+        var written = LogSalt(path);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (LogSalt(path) == written && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+        }
+
+        var restarted = LogSalt(path);
+        Assert.NotEqual(written, restarted);
+        store.SetInt("TotalScore", 500);
+        Assert.Equal(restarted, LogSalt(path));
+        Assert.Equal(0, store.WaitingWrites);
+    }
+
+    /// <summary>The salt in the log's header, which SQLite changes each time the log is started anew.</summary>
+    private static ulong LogSalt(string path)
+    {
+        using var log = new FileStream(path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var header = new byte[32];
+        log.ReadExactly(header);
+        return BitConverter.ToUInt64(header, 16);
+    }
+
     private static long StoredScore(string path)
     {
         using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
