@@ -104,10 +104,10 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>
-    /// The backdrop shades from its top colour to its bottom one. Filling the whole screen with a
-    /// gradient costs as much as the board on a software renderer, so the gradient fills only the bands
-    /// above and below the board and meets the board's own band, one flat colour where the tiles cover
-    /// nearly everything, at that colour. The gradients hide all under them, so they are drawn as opaque fills.
+    /// The backdrop shades from its top colour to its bottom one. A software renderer pays for every
+    /// pixel filled but a cleared one, so the gradient fills only the bands above and below the board, as
+    /// opaque fills, and meets the board's own band, one flat colour where the tiles cover nearly
+    /// everything, at that colour.
     /// </summary>
     private void DrawBackdrop(Camera camera, in ScreenProjection view, int width, int height)
     {
