@@ -29,6 +29,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private static readonly Raylib_cs.Color NoCameraBackground = new(41, 43, 51, 255);
 
     private readonly TileFaces faces = new();
+    private readonly OpaqueFill backdrop = new();
     private long[] order = new long[1024];
     private Drawable[] visible = new Drawable[1024];
     private Vector2[] points = new Vector2[CircleSteps];
@@ -95,16 +96,20 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         frameOpen = false;
     }
 
-    /// <summary>Frees the tiles' texture; call it before the window closes.</summary>
-    public void Dispose() => faces.Dispose();
+    /// <summary>Frees the tiles' texture and the backdrop's shader; call it before the window closes.</summary>
+    public void Dispose()
+    {
+        faces.Dispose();
+        backdrop.Dispose();
+    }
 
     /// <summary>
-    /// The backdrop shades from its top colour to its bottom one. Filling the whole screen with a
-    /// gradient costs as much as the board on a software renderer, so the gradient fills only the bands
-    /// above and below the board and meets the board's own band, one flat colour where the tiles cover
-    /// nearly everything, at that colour.
+    /// The backdrop shades from its top colour to its bottom one. A software renderer pays for every
+    /// pixel filled but a cleared one, so the gradient fills only the bands above and below the board, as
+    /// opaque fills, and meets the board's own band, one flat colour where the tiles cover nearly
+    /// everything, at that colour.
     /// </summary>
-    private static void DrawBackdrop(Camera camera, in ScreenProjection view, int width, int height)
+    private void DrawBackdrop(Camera camera, in ScreenProjection view, int width, int height)
     {
         var top = camera.Background;
         var bottom = camera.BackgroundBottom;
@@ -113,7 +118,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             Raylib.ClearBackground(RaylibColor.From(top));
             if (top != bottom)
             {
+                backdrop.Begin();
                 Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.From(top), RaylibColor.From(bottom));
+                backdrop.End();
             }
 
             return;
@@ -125,6 +132,12 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         var lower = (int)MathF.Ceiling(Math.Clamp(view.ToScreen(centre + new Vector3(camera.FadeTo, 0f, 0f)).Y, 0f, height));
         var middle = Interpolation.Lerp(top, bottom, height <= 0 ? 0.5f : (upper + lower) * 0.5f / height);
         Raylib.ClearBackground(RaylibColor.From(middle));
+        if (upper <= 0 && lower >= height)
+        {
+            return;
+        }
+
+        backdrop.Begin();
         if (upper > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, upper, RaylibColor.From(top), RaylibColor.From(middle));
@@ -134,6 +147,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         {
             Raylib.DrawRectangleGradientV(0, lower, width, height - lower, RaylibColor.From(middle), RaylibColor.From(bottom));
         }
+
+        backdrop.End();
     }
 
     private void DrawBoard(Scene scene, Camera camera, in ScreenProjection view)

@@ -8,30 +8,31 @@ namespace Backtrail.Desktop.Rendering;
 /// <summary>
 /// Paints any <see cref="Picture"/> into a rectangle of the window, part by part, each in its own colour
 /// under the image's tint. A picture with an aspect is fitted and centred in the rectangle; one without
-/// fills it. Drawing allocates nothing.
+/// fills it. Given an <see cref="OpaqueFill"/>, a large opaque rectangle is drawn through it. Drawing
+/// allocates nothing.
 /// </summary>
 internal static class PicturePainter
 {
     private const int RoundedSegments = 12;
 
-    public static void Draw(Picture picture, Rectangle area, Color tint)
+    public static void Draw(Picture picture, Rectangle area, Color tint, OpaqueFill? opaque = null)
     {
         var box = picture.Aspect is { } aspect ? Fit(area, aspect) : area;
         var unit = MathF.Min(box.Width, box.Height);
         var parts = picture.Parts;
         for (var i = 0; i < parts.Count; i++)
         {
-            Paint(parts[i], box, unit, tint);
+            Paint(parts[i], box, unit, tint, opaque);
         }
     }
 
-    private static void Paint(in PicturePart part, Rectangle box, float unit, Color tint)
+    private static void Paint(in PicturePart part, Rectangle box, float unit, Color tint, OpaqueFill? opaque)
     {
         var color = RaylibColor.Tinted(part.Color, tint);
         switch (part.Kind)
         {
             case PictureShapeKind.Rectangle:
-                Raylib.DrawRectangleRec(Span(box, part.From, part.To), color);
+                FillRectangle(Span(box, part.From, part.To), color, opaque);
                 break;
             case PictureShapeKind.RoundedRectangle:
                 Raylib.DrawRectangleRounded(Span(box, part.From, part.To), part.Roundness, RoundedSegments, color);
@@ -49,6 +50,19 @@ internal static class PicturePainter
                 Polygon(box, part.Corners!, color);
                 break;
         }
+    }
+
+    private static void FillRectangle(Rectangle rect, Raylib_cs.Color color, OpaqueFill? opaque)
+    {
+        if (opaque is null || color.A < byte.MaxValue || rect.Width * rect.Height < OpaqueFill.WorthItPixels)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+
+        opaque.Begin();
+        Raylib.DrawRectangleRec(rect, color);
+        opaque.End();
     }
 
     private static void Polygon(Rectangle box, Vector2[] corners, Raylib_cs.Color color)

@@ -51,8 +51,7 @@ internal sealed class SizedFonts : IDisposable
                 return standIn;
             }
 
-            var height = (int)MathF.Ceiling(MathF.Pow(Step, step));
-            rendering[step] = Task.Run(() => FontAtlas.Render(file, height, smallerCopies: false));
+            rendering[step] = Render((int)MathF.Ceiling(MathF.Pow(Step, step)));
             return standIn;
         }
 
@@ -67,6 +66,10 @@ internal sealed class SizedFonts : IDisposable
         ready[step] = font;
         return font;
     }
+
+    // Apart from the lookup so that the lambda's captures are allocated only when an atlas is asked for,
+    // not on every lookup of a frame.
+    private Task<FontAtlas> Render(int height) => Task.Run(() => FontAtlas.Render(file, height, smallerCopies: false));
 
     public void Dispose()
     {

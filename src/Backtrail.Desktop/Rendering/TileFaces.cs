@@ -12,10 +12,12 @@ namespace Backtrail.Desktop.Rendering;
 /// share one texture and so one draw call. A recoloured material is a new look; a look unused for a
 /// while gives its cell to the next. While the tiles' size keeps changing (a zoom) a face is stretched
 /// a little rather than drawn again each frame; once the size holds still, or has moved too far, it
-/// is drawn again at the new size. Create it at any time; it loads its texture in the first frame that
-/// needs it, and must be disposed before the window closes.
+/// is drawn again at the new size. A face is drawn on an easel of one cell and copied into its cell: on a
+/// software renderer a texture that has ever been drawn into makes every frame that draws from it a
+/// millisecond slower. Create it at any time; it loads its textures in the first frame that needs them,
+/// and must be disposed before the window closes.
 /// </summary>
-internal sealed class TileFaces : IDisposable
+internal sealed unsafe class TileFaces : IDisposable
 {
     /// <summary>Cells per side of the texture: more looks than the board ever shows at once.</summary>
     private const int Columns = 8;
@@ -29,14 +31,14 @@ internal sealed class TileFaces : IDisposable
     /// <summary>Tiles larger than this on the screen are few and drawn as they are; it bounds the texture's size.</summary>
     private const int LargestFace = 256;
 
-    private const int GlZero = 0;
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
     private readonly Face[] faces = new Face[Columns * Columns];
-    private RenderTexture2D atlas;
+    private Texture2D atlas;
+    private RenderTexture2D easel;
     private int cell;
     private long frame;
 
@@ -94,13 +96,13 @@ internal sealed class TileFaces : IDisposable
 
         ref readonly var drawn = ref faces[index];
         var at = CellAt(index);
-        var source = new Rectangle(at.X, atlas.Texture.Height - at.Y - drawn.Height, drawn.Width, -drawn.Height);
+        var source = new Rectangle(at.X, atlas.Height - at.Y - drawn.Height, drawn.Width, -drawn.Height);
         // Over the whole framebuffer pixels whose centres are in the box, the ones the shape's own triangles
         // would fill: a face is copied texel for pixel, give or take the one pixel the box's position adds.
         float left = FirstPixel(box.X, scale.X), top = FirstPixel(box.Y, scale.Y);
         var dest = new Rectangle(left, top, FirstPixel(box.X + box.Width, scale.X) - left, FirstPixel(box.Y + box.Height, scale.Y) - top);
         var tint = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(Math.Clamp(fade, 0f, 1f) * 255f));
-        Raylib.DrawTexturePro(atlas.Texture, source, dest, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(atlas, source, dest, Vector2.Zero, 0f, tint);
         return true;
     }
 
@@ -108,7 +110,8 @@ internal sealed class TileFaces : IDisposable
     {
         if (cell > 0)
         {
-            Raylib.UnloadRenderTexture(atlas);
+            Raylib.UnloadTexture(atlas);
+            Raylib.UnloadRenderTexture(easel);
             cell = 0;
         }
     }
@@ -152,7 +155,17 @@ internal sealed class TileFaces : IDisposable
         // Quads already queued this frame still read the old texture.
         Rlgl.DrawRenderBatchActive();
         Dispose();
-        atlas = Raylib.LoadRenderTexture(side * Columns, side * Columns);
+        var width = side * Columns;
+        // Left unset: only the cells faces are copied into are ever read.
+        atlas = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, width, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = width,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        easel = Raylib.LoadRenderTexture(side, side);
         cell = side;
         Array.Clear(faces);
     }
@@ -162,16 +175,13 @@ internal sealed class TileFaces : IDisposable
         ref var face = ref faces[index];
         face.Width = width;
         face.Height = height;
-        var at = CellAt(index);
-        Raylib.BeginTextureMode(atlas);
-        // The cell is emptied to clear, not painted over: a rounded corner must show the board behind it.
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.DrawRectangle((int)at.X, (int)at.Y, cell, cell, new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.BeginTextureMode(easel);
+        // Emptied, not painted over: a rounded corner must show the board behind it.
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // Colour blended as ever, coverage added up, so that a translucent part of an icon leaves its tile opaque.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var box = new Rectangle(at.X, at.Y, width, height);
+        var box = new Rectangle(0f, 0f, width, height);
         var look = face.Look;
         TileStyle.Draw(box, look.CornerRadius, look.Bevel, look.Relief, material.Color);
         if (look.Decal is { } decal)
@@ -181,6 +191,11 @@ internal sealed class TileFaces : IDisposable
 
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        // The easel's rows are the cell's rows as the atlas keeps them, bottom up, so it is copied as it is.
+        var drawn = Raylib.LoadImageFromTexture(easel.Texture);
+        var at = CellAt(index);
+        Raylib.UpdateTextureRec(atlas, new Rectangle(at.X, atlas.Height - at.Y - cell, cell, cell), drawn.Data);
+        Raylib.UnloadImage(drawn);
         FacesDrawn++;
     }
 

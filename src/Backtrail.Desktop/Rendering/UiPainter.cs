@@ -20,6 +20,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
     private const float PressedShade = 0.8f;
 
     private readonly TextPainter text;
+    private readonly OpaqueFill bands = new();
     private CanvasMapping mapping;
     private int screenHeight;
     private Rect clip;
@@ -43,7 +44,11 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         }
     }
 
-    public void Dispose() => text.Dispose();
+    public void Dispose()
+    {
+        text.Dispose();
+        bands.Dispose();
+    }
 
     void IUiVisitor.Visit(SceneObject node, in Rect rect, in Rect clipRect)
     {
@@ -61,7 +66,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
             switch (graphic)
             {
                 case Image image when image.Sprite is { } sprite && !rect.IsEmpty:
-                    PicturePainter.Draw(sprite, area, Shade(node, image.Color));
+                    PicturePainter.Draw(sprite, area, Shade(node, image.Color), bands);
                     break;
                 case TextLabel label:
                     text.Draw(label, rect, mapping, screenHeight, label.Color);

@@ -4,6 +4,7 @@ using Backtrail.Pictures;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Scenes;
+using Backtrail.Platform.UI;
 
 namespace Backtrail.Tests.Window;
 
@@ -153,19 +154,26 @@ public class FrameRendererTests
     }
 
     [SkippableFact]
-    public void A_steady_frame_of_a_large_board_allocates_nothing()
+    public void A_steady_frame_of_a_large_board_and_its_labels_allocates_nothing()
     {
         using var window = InProcessWindow.Open();
+        using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), window.Scene.Font);
+        window.Renderer.Overlays.Add(ui);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var score = new SceneObject("Score", canvas);
+        score.AddComponent<RectTransform>();
+        var label = score.AddComponent<TextLabel>();
+        label.SetNumber(1234);
+        label.FontSize = 120f;
         window.Scene.Load(
             DemoBoard.Camera(new Vector3(0f, 12f, 0f)),
             DemoBoard.Checker(-27, 27, -27, 27),
-            DemoBoard.Shape("Piece", Shape.Circle, new Vector3(0f, 0.5f, 0f), new Vector2(0.6f, 0.6f), Color.White));
-        window.Step(30);
+            DemoBoard.Shape("Piece", Shape.Circle, new Vector3(0f, 0.5f, 0f), new Vector2(0.6f, 0.6f), Color.White),
+            canvas);
+        // Long enough for the label's own size of font to be rasterised and uploaded.
+        window.Step(90);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        window.Step(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0L, SteadyAllocation.Over(60, () => window.Step()));
     }
 }
