@@ -57,10 +57,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             return;
         }
 
-        // The worker holds the write lock only to start the log anew, a fraction of a millisecond; a write
-        // that meets it waits that out once and still commits before it returns, where without the wait it
-        // would have to be queued.
-        raw.sqlite3_busy_timeout(connection.Handle, StoreWorker.GameWaitMilliseconds);
+        BriefLockWait.Install(connection.Handle!);
         writer = new PreferenceWriter(connection.Handle!);
         worker = new StoreWorker(path, Convert.ToInt32(Run(connection, "PRAGMA page_size")), pending, log);
     }

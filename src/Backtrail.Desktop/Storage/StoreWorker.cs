@@ -21,12 +21,6 @@ internal sealed class StoreWorker
     // each checkpoint that copied all of it.
     private const int LogBytesPerCheckpoint = 4 << 20;
 
-    /// <summary>
-    /// How long a write of the game's may wait for the file: once, about a millisecond, while the worker
-    /// starts the log anew; SQLite sleeps in steps of a millisecond.
-    /// </summary>
-    public const int GameWaitMilliseconds = 1;
-
     // Each frame of the log is a page and this header.
     private const int FrameHeader = 24;
 
