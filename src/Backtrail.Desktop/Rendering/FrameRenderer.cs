@@ -29,7 +29,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private static readonly Raylib_cs.Color NoCameraBackground = new(41, 43, 51, 255);
 
     private readonly TileFaces faces = new();
-    private readonly OpaqueFill backdrop = new();
+    private readonly FlatFill backdrop = new();
     private long[] order = new long[1024];
     private Drawable[] visible = new Drawable[1024];
     private Vector2[] points = new Vector2[CircleSteps];
@@ -118,7 +118,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             Raylib.ClearBackground(RaylibColor.From(top));
             if (top != bottom)
             {
-                backdrop.Begin();
+                backdrop.Begin(opaque: true);
                 Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.From(top), RaylibColor.From(bottom));
                 backdrop.End();
             }
@@ -137,7 +137,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             return;
         }
 
-        backdrop.Begin();
+        backdrop.Begin(opaque: true);
         if (upper > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, upper, RaylibColor.From(top), RaylibColor.From(middle));

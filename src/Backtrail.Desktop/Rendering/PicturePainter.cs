@@ -8,31 +8,31 @@ namespace Backtrail.Desktop.Rendering;
 /// <summary>
 /// Paints any <see cref="Picture"/> into a rectangle of the window, part by part, each in its own colour
 /// under the image's tint. A picture with an aspect is fitted and centred in the rectangle; one without
-/// fills it. Given an <see cref="OpaqueFill"/>, a large opaque rectangle is drawn through it. Drawing
+/// fills it. Given a <see cref="FlatFill"/>, a large rectangle is drawn through it. Drawing
 /// allocates nothing.
 /// </summary>
 internal static class PicturePainter
 {
     private const int RoundedSegments = 12;
 
-    public static void Draw(Picture picture, Rectangle area, Color tint, OpaqueFill? opaque = null)
+    public static void Draw(Picture picture, Rectangle area, Color tint, FlatFill? flat = null)
     {
         var box = picture.Aspect is { } aspect ? Fit(area, aspect) : area;
         var unit = MathF.Min(box.Width, box.Height);
         var parts = picture.Parts;
         for (var i = 0; i < parts.Count; i++)
         {
-            Paint(parts[i], box, unit, tint, opaque);
+            Paint(parts[i], box, unit, tint, flat);
         }
     }
 
-    private static void Paint(in PicturePart part, Rectangle box, float unit, Color tint, OpaqueFill? opaque)
+    private static void Paint(in PicturePart part, Rectangle box, float unit, Color tint, FlatFill? flat)
     {
         var color = RaylibColor.Tinted(part.Color, tint);
         switch (part.Kind)
         {
             case PictureShapeKind.Rectangle:
-                FillRectangle(Span(box, part.From, part.To), color, opaque);
+                FillRectangle(Span(box, part.From, part.To), color, flat);
                 break;
             case PictureShapeKind.RoundedRectangle:
                 Raylib.DrawRectangleRounded(Span(box, part.From, part.To), part.Roundness, RoundedSegments, color);
@@ -52,17 +52,17 @@ internal static class PicturePainter
         }
     }
 
-    private static void FillRectangle(Rectangle rect, Raylib_cs.Color color, OpaqueFill? opaque)
+    private static void FillRectangle(Rectangle rect, Raylib_cs.Color color, FlatFill? flat)
     {
-        if (opaque is null || color.A < byte.MaxValue || rect.Width * rect.Height < OpaqueFill.WorthItPixels)
+        if (flat is null || rect.Width * rect.Height < FlatFill.WorthItPixels)
         {
             Raylib.DrawRectangleRec(rect, color);
             return;
         }
 
-        opaque.Begin();
+        flat.Begin(opaque: color.A == byte.MaxValue);
         Raylib.DrawRectangleRec(rect, color);
-        opaque.End();
+        flat.End();
     }
 
     private static void Polygon(Rectangle box, Vector2[] corners, Raylib_cs.Color color)

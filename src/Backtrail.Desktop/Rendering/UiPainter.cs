@@ -20,7 +20,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
     private const float PressedShade = 0.8f;
 
     private readonly TextPainter text;
-    private readonly OpaqueFill bands = new();
+    private readonly FlatFill fills = new();
     private CanvasMapping mapping;
     private int screenHeight;
     private Rect clip;
@@ -47,7 +47,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
     public void Dispose()
     {
         text.Dispose();
-        bands.Dispose();
+        fills.Dispose();
     }
 
     void IUiVisitor.Visit(SceneObject node, in Rect rect, in Rect clipRect)
@@ -66,7 +66,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
             switch (graphic)
             {
                 case Image image when image.Sprite is { } sprite && !rect.IsEmpty:
-                    PicturePainter.Draw(sprite, area, Shade(node, image.Color), bands);
+                    PicturePainter.Draw(sprite, area, Shade(node, image.Color), fills);
                     break;
                 case TextLabel label:
                     text.Draw(label, rect, mapping, screenHeight, label.Color);
