@@ -26,6 +26,7 @@ internal sealed class SizedFonts : IDisposable
     private readonly Dictionary<int, Font> ready = new();
     private readonly Dictionary<int, Task<FontAtlas>> rendering = new();
     private readonly Dictionary<int, int> asks = new();
+    private bool uploadedThisFrame;
 
     public SizedFonts(FontAtlas standIn)
     {
@@ -55,17 +56,23 @@ internal sealed class SizedFonts : IDisposable
             return standIn;
         }
 
-        if (!atlas.IsCompleted)
+        // One upload a frame: a screen that appears asks for its sizes together, and each upload of a
+        // large atlas takes a software renderer several milliseconds.
+        if (!atlas.IsCompleted || uploadedThisFrame)
         {
             return standIn;
         }
 
+        uploadedThisFrame = true;
         rendering.Remove(step);
         // A size that failed to rasterise keeps the stand-in; the font itself rasterised at start.
         font = atlas.IsCompletedSuccessfully ? atlas.Result.Upload() : standIn;
         ready[step] = font;
         return font;
     }
+
+    /// <summary>Call before the first lookup of each frame.</summary>
+    public void NextFrame() => uploadedThisFrame = false;
 
     // Apart from the lookup so that the lambda's captures are allocated only when an atlas is asked for,
     // not on every lookup of a frame.

@@ -22,6 +22,9 @@ internal sealed class TextPainter : IDisposable
         fonts = new SizedFonts(atlas);
     }
 
+    /// <summary>Call before the first label of each frame.</summary>
+    public void NextFrame() => fonts.NextFrame();
+
     public void Draw(TextLabel label, in Rect rect, in CanvasMapping mapping, int screenHeight, Color tint)
     {
         var size = label.FontSize;

@@ -36,6 +36,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
     {
         mapping = new CanvasMapping(screenWidth, screenHeight);
         this.screenHeight = screenHeight;
+        text.NextFrame();
         clip = Rect.Unbounded;
         UiTraversal.Walk(scene, this);
         if (clip != Rect.Unbounded)
