@@ -3,6 +3,7 @@ using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.UI;
+using Backtrail.SceneSetup;
 using Backtrail.Shop;
 
 namespace Backtrail.Game;
@@ -10,7 +11,7 @@ namespace Backtrail.Game;
 /// <summary>
 /// Keeps the menus in step with the store by brute force: every frame, each shown menu screen is
 /// rewritten from the stored values, and the settings that live only in memory (power-up durations and
-/// final abilities, the dark-mode colours) are applied again. Only changed values reach the widgets
+/// final abilities, the dark-mode and high-contrast colours) are applied again. Only changed values reach the widgets
 /// (labels format a number only when it changes, sliders notify only on a real change), so a steady
 /// frame allocates nothing.
 /// </summary>
@@ -42,6 +43,10 @@ public sealed class StoredValuesManager : Component
     public Material? white;
     [Required]
     public Material? black;
+    [Required]
+    public BoardMaterials? boardMaterials;
+    [Required]
+    public Camera? view;
     [Required]
     public Slider? musicSlider;
     [Required]
@@ -87,7 +92,7 @@ public sealed class StoredValuesManager : Component
     [Required]
     public Powerup? doubleCoins;
 
-    protected override void Start() => ApplyDarkMode(Scene.Preferences.GetInt(StoredKeys.DarkMode));
+    protected override void Start() => ApplyBoardColours(Scene.Preferences.GetInt(StoredKeys.DarkMode));
 
     protected override void Update() => SetUp();
 
@@ -123,7 +128,7 @@ public sealed class StoredValuesManager : Component
         var prefs = Scene.Preferences;
         var darkMode = prefs.GetInt(StoredKeys.DarkMode);
         darkModeToggle!.InstaToggle(darkMode == 1);
-        ApplyDarkMode(darkMode);
+        ApplyBoardColours(darkMode);
         ShowStored(reduceMotionToggle!);
         ShowStored(highContrastToggle!);
         musicSlider!.Value = VolumeLevel.Shown(prefs.GetFloat(StoredKeys.MusicVolume));
@@ -218,11 +223,14 @@ public sealed class StoredValuesManager : Component
     }
 
     // The tiles draw Path with the white material and Death with the black one, so swapping the two
-    // materials' colours inverts the board.
-    private void ApplyDarkMode(int darkMode)
+    // materials' colours inverts the board. High contrast comes after: its contents take the path's colour.
+    private void ApplyBoardColours(int darkMode)
     {
         var dark = darkMode == 1;
         white!.Color = dark ? Color.Black : FullWhite;
         black!.Color = dark ? FullWhite : Color.Black;
+        var materials = boardMaterials!;
+        materials.SetHighContrast(highContrastToggle!.storedSwitch.IsOn(Scene.Preferences));
+        (view!.Background, view.BackgroundBottom) = materials.Backdrop;
     }
 }

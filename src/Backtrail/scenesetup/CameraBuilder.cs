@@ -6,7 +6,7 @@ using Backtrail.Settings;
 
 namespace Backtrail.SceneSetup;
 
-/// <summary>The camera looking straight down on the piece, with its three zoom heights, the backdrop, the board's fade and its contrast.</summary>
+/// <summary>The camera looking straight down on the piece, with its three zoom heights, the backdrop and the board's fade.</summary>
 public sealed class CameraBuilder : SceneBuilder
 {
     public CameraBuilder(GameSettings settings, BoardMaterials materials)
@@ -16,27 +16,22 @@ public sealed class CameraBuilder : SceneBuilder
         obj.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = settings.FieldOfView;
+        (camera.Background, camera.BackgroundBottom) = materials.Backdrop;
         MainCamera = obj.AddComponent<MainCamera>();
         MainCamera.inMainMenuZoom = settings.InMainMenuZoom;
         MainCamera.inGameZoom = settings.InGameZoom;
         MainCamera.boardSizeZoom = settings.BoardSizeZoom;
         Fade = obj.AddComponent<RangeFade>();
         Fade.view = camera;
-        Contrast = obj.AddComponent<BoardContrast>();
-        Contrast.materials = materials;
-        Contrast.view = camera;
     }
 
     public MainCamera MainCamera { get; }
 
     public RangeFade Fade { get; }
 
-    public BoardContrast Contrast { get; }
-
     public override void Wire(GameScene game)
     {
         MainCamera.target = game.Player.Transform;
         Fade.visibleRange = game.VisibleRange;
-        Contrast.highContrast = game.SettingsScreen.HighContrast;
     }
 }

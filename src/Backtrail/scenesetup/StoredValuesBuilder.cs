@@ -1,5 +1,6 @@
 using Backtrail.Game;
 using Backtrail.Pictures;
+using Backtrail.Platform.Rendering;
 using Backtrail.Platform.Scenes;
 
 namespace Backtrail.SceneSetup;
@@ -21,6 +22,8 @@ public sealed class StoredValuesBuilder : SceneBuilder
         s.unmuteImage = GamePictures.Unmute;
         s.white = game.Materials.White;
         s.black = game.Materials.Black;
+        s.boardMaterials = game.Materials;
+        s.view = game.MainCamera.GetComponent<Camera>();
 
         var settings = game.SettingsScreen;
         s.settingsMenu = settings.Canvas;

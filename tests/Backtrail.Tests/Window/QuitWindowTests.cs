@@ -19,9 +19,7 @@ public class QuitWindowTests
         XDoTool.Require();
         using var data = new TempFolder();
         using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", $"{Width}x{Height}", "--screenshots-from-input");
-        var window = XDoTool.FindWindow(display, program.Id, Patience) ?? throw new InvalidOperationException(program.Errors);
-        window.Focus();
-        Thread.Sleep(1000);
+        var window = Focused(display, program);
 
         window.Press("Escape");
         Thread.Sleep(500);
@@ -41,9 +39,7 @@ public class QuitWindowTests
         XDoTool.Require();
         using var data = new TempFolder();
         using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", $"{Width}x{Height}", "--screenshots-from-input");
-        var window = XDoTool.FindWindow(display, program.Id, Patience) ?? throw new InvalidOperationException(program.Errors);
-        window.Focus();
-        Thread.Sleep(1000);
+        var window = Focused(display, program);
         var shop = Centre(new GameHarness(), ShopBuilder.ShopButtonName);
         window.Click(shop.X, shop.Y);
         Thread.Sleep(500);
@@ -60,6 +56,14 @@ public class QuitWindowTests
         // Had the first Escape not left the shop, the second would not have asked, and yes would close nothing.
         Assert.Equal(0, program.WaitForExit(Patience));
         Assert.NotEqual(inShop[shop.X, shop.Y], back[shop.X, shop.Y]);
+    }
+
+    private static XDoTool Focused(string display, DesktopProgram program)
+    {
+        var window = XDoTool.FindWindow(display, program.Id, Patience) ?? throw new InvalidOperationException(program.Errors);
+        window.Focus();
+        Thread.Sleep(1000);
+        return window;
     }
 
     /// <summary>The yes button's middle in the window's pixels, from the same layout headless.</summary>
