@@ -100,8 +100,8 @@ internal sealed class StoreWorker
     private void Work()
     {
         using var connection = Connect();
-        var db = connection?.Handle;
-        using var writer = db is null ? null : new PreferenceWriter(db);
+        using var writer = connection is null ? null : WriterOn(connection);
+        var db = writer is null ? null : connection!.Handle;
         var flushed = true;
         while (!stopping)
         {
@@ -173,6 +173,23 @@ internal sealed class StoreWorker
         {
             log.Write($"prefs: the background connection to {path} failed ({e.Message}); waiting writes stay in memory");
             connection.Dispose();
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// None when the file has changed under the game since it opened it (removed, or made anew without the
+    /// table): an exception here would end the whole program, and the game's own connection still writes.
+    /// </summary>
+    private PreferenceWriter? WriterOn(SqliteConnection connection)
+    {
+        try
+        {
+            return new PreferenceWriter(connection.Handle!);
+        }
+        catch (SqliteException e)
+        {
+            log.Write($"prefs: the background connection to {path} cannot write ({e.Message}); waiting writes stay in memory");
             return null;
         }
     }

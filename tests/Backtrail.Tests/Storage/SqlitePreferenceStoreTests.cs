@@ -157,8 +157,10 @@ public class SqlitePreferenceStoreTests
 
         Assert.Equal(6, store.GetInt("best"));
         Assert.Equal("pat", store.GetString("name"));
+        // The background connection, should it open after the drop, says once that it cannot write either,
+        // and must not take the program down.
         Assert.Collection(
-            log.Lines,
+            log.Lines.Where(line => line.Contains("could not save", StringComparison.Ordinal)),
             line => Assert.Contains("\"best\"", line),
             line => Assert.Contains("\"name\"", line));
     }
