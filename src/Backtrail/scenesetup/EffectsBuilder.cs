@@ -52,6 +52,7 @@ public sealed class EffectsBuilder : SceneBuilder
             throw new InvalidOperationException($"The screen fade follows at most 64 screens; there are {ScreenFade.screens.Length}.");
         }
 
+        ScreenFade.deathCanvas = game.DeathCanvas;
         DeathFlash.deathCanvas = game.DeathCanvas;
         CounterPulse.collectiblesManager = game.CollectiblesManager;
 

@@ -8,7 +8,9 @@ namespace Backtrail.UI;
 /// <summary>
 /// When the shown screens change, a cover over them fades out, so the new screen comes up out of a dimmed
 /// picture instead of at a cut. The screens themselves switch when they always did; the cover catches no
-/// press. With motion reduced there is no fade, and one under way stops at once.
+/// press. The death screen comes up in the death's own flash instead: the two covers at once would only
+/// grey each other out, and each costs a software renderer a full-screen blend. With motion reduced there
+/// is no fade, and one under way stops at once.
 /// </summary>
 public sealed class ScreenFade : Component
 {
@@ -18,21 +20,36 @@ public sealed class ScreenFade : Component
     public Image? cover;
     [Required]
     public StoredSwitch? reduceMotion;
+    [Required]
+    public SceneObject? deathCanvas;
     public float coverAlpha = 0.6f;
     public float fadeTime = 0.25f;
 
     private ulong shown;
+    private bool deathShown;
     private float elapsed = float.PositiveInfinity;
 
-    protected override void Start() => shown = Shown();
+    protected override void Start()
+    {
+        shown = Shown();
+        deathShown = deathCanvas!.ActiveSelf;
+    }
 
     protected override void Update()
     {
         var now = Shown();
+        var died = deathCanvas!.ActiveSelf && !deathShown;
+        deathShown = deathCanvas.ActiveSelf;
         if (now != shown)
         {
             shown = now;
             elapsed = 0f;
+        }
+
+        if (died)
+        {
+            Rest();
+            return;
         }
 
         if (elapsed > fadeTime)

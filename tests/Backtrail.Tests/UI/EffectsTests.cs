@@ -10,12 +10,12 @@ namespace Backtrail.Tests.UI;
 public class EffectsTests
 {
     /// <summary>The largest of each effect seen over a run that takes a coin and a gem and then dies.</summary>
-    private sealed record Seen(float CoinIcon, float CoinCount, float GemIcon, float Cover, float Flash, float Shake, bool CountAtOnce);
+    private sealed record Seen(float CoinIcon, float CoinCount, float GemIcon, float Cover, float Flash, float CoverInFlash, float Shake, bool CountAtOnce);
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_run_pops_its_counters_fades_between_screens_and_flashes_and_shakes_at_death_unless_motion_is_reduced(bool reduceMotion)
+    public void A_run_pops_its_counters_fades_between_screens_and_flashes_and_shakes_at_death_without_a_fade_unless_motion_is_reduced(bool reduceMotion)
     {
         var h = new GameHarness(settings: new GameSettings { ReduceMotion = reduceMotion });
         h.Step();
@@ -30,7 +30,7 @@ public class EffectsTests
         Assert.True(seen.CountAtOnce, "a counter's label lagged behind its count");
         if (reduceMotion)
         {
-            Assert.Equal(new Seen(1f, 1f, 1f, 0f, 0f, 0f, true), seen);
+            Assert.Equal(new Seen(1f, 1f, 1f, 0f, 0f, 0f, 0f, true), seen);
         }
         else
         {
@@ -39,6 +39,7 @@ public class EffectsTests
             Assert.InRange(seen.GemIcon, 1.3f, 1.4f);
             Assert.True(seen.Cover > 0.5f, $"no fade as the run started: {seen.Cover}");
             Assert.True(seen.Flash > 0.7f, $"no flash at death: {seen.Flash}");
+            Assert.Equal(0f, seen.CoverInFlash);
             Assert.True(seen.Shake > 20f, $"no shake at death: {seen.Shake}");
         }
 
@@ -70,7 +71,7 @@ public class EffectsTests
         var overlay = h.Game.Overlay;
         var effects = h.Game.Effects;
         var shake = (RecordingScreenShake)h.Host.Scene.Services.ScreenShake;
-        float coinIcon = 1f, coinCount = 1f, gemIcon = 1f, cover = 0f, flash = 0f;
+        float coinIcon = 1f, coinCount = 1f, gemIcon = 1f, cover = 0f, flash = 0f, coverInFlash = 0f;
         var atOnce = true;
         for (var i = 0; i < frames; i++)
         {
@@ -80,10 +81,15 @@ public class EffectsTests
             gemIcon = MathF.Max(gemIcon, overlay.GemImage.Transform.LocalScale.X);
             cover = MathF.Max(cover, effects.ScreenFade.cover!.Alpha);
             flash = MathF.Max(flash, effects.DeathFlash.flash!.Alpha);
+            if (effects.DeathFlash.flash.Alpha > 0f)
+            {
+                coverInFlash = MathF.Max(coverInFlash, effects.ScreenFade.cover.Alpha);
+            }
+
             var collectibles = h.Game.CollectiblesManager;
             atOnce &= overlay.CoinText.Text == collectibles.coinCount.ToString(System.Globalization.CultureInfo.InvariantCulture) || !overlay.CoinText.Object.ActiveInHierarchy;
         }
 
-        return new Seen(coinIcon, coinCount, gemIcon, cover, flash, shake.Farthest, atOnce);
+        return new Seen(coinIcon, coinCount, gemIcon, cover, flash, coverInFlash, shake.Farthest, atOnce);
     }
 }
