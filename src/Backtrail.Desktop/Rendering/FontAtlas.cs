@@ -24,6 +24,8 @@ public sealed unsafe class FontAtlas
     private readonly bool smallerCopies;
     private Image picture;
     private bool uploaded;
+    private Texture2D texture;
+    private int rowsUploaded;
 
     private FontAtlas(byte[] file, GlyphInfo* glyphs, Rectangle* recs, Image picture, int height, bool smallerCopies)
     {
@@ -80,12 +82,56 @@ public sealed unsafe class FontAtlas
         }
 
         uploaded = true;
+        return Finish(Raylib.LoadTextureFromImage(picture));
+    }
+
+    /// <summary>
+    /// Uploads the next rows of the picture, about <paramref name="maxBytes"/> of them, so that a large atlas
+    /// goes to the window over several frames instead of stalling one; on the window's thread. True once the
+    /// whole font is there, in <paramref name="font"/>. Only for an atlas without smaller copies.
+    /// </summary>
+    public bool UploadPart(int maxBytes, out Font font)
+    {
+        if (uploaded || smallerCopies)
+        {
+            throw new InvalidOperationException("The font atlas has already been uploaded, or has smaller copies to upload at once.");
+        }
+
+        if (texture.Id == 0)
+        {
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, picture.Width, picture.Height, picture.Format, 1),
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = picture.Format,
+            };
+        }
+
+        var rowBytes = Raylib.GetPixelDataSize(picture.Width, 1, picture.Format);
+        var rows = Math.Clamp(maxBytes / rowBytes, 1, picture.Height - rowsUploaded);
+        Raylib.UpdateTextureRec(texture, new Rectangle(0, rowsUploaded, picture.Width, rows), (byte*)picture.Data + (long)rowsUploaded * rowBytes);
+        rowsUploaded += rows;
+        if (rowsUploaded < picture.Height)
+        {
+            font = default;
+            return false;
+        }
+
+        uploaded = true;
+        font = Finish(texture);
+        return true;
+    }
+
+    private Font Finish(Texture2D uploadedPicture)
+    {
         var font = new Font
         {
             BaseSize = height,
             GlyphCount = Codepoints.Length,
             GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(picture),
+            Texture = uploadedPicture,
             Recs = recs,
             Glyphs = glyphs,
         };

@@ -13,7 +13,9 @@ namespace Backtrail.Desktop.Rendering;
 /// <summary>
 /// Draws the board as the scene's camera sees it, then the overlays. It opens the window's frame in the
 /// scene's drawing step and leaves it open until <see cref="Present"/>, so that a capture asked for at
-/// the end of the frame still finds the picture in the back buffer.
+/// the end of the frame still finds the picture in the back buffer. When the first overlay's first paint
+/// covers the whole window (a screen's dim cover), the board is drawn as that cover would leave it: darker
+/// under a black one, not at all under an opaque one.
 /// </summary>
 public sealed class FrameRenderer : IFrameRenderer, IDisposable
 {
@@ -35,6 +37,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private Vector2[] points = new Vector2[CircleSteps];
     private Camera? camera;
     private bool frameOpen;
+    private float shade = 1f;
 
     public List<IOverlayPainter> Overlays { get; } = new();
 
@@ -63,9 +66,22 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             camera = scene.FindObjectOfType<Camera>();
         }
 
-        if (camera is null)
+        shade = 1f;
+        var cover = Color.Clear;
+        if (Overlays.Count > 0 && Overlays[0].TakeCover(scene, width, height, out cover))
         {
-            Raylib.ClearBackground(NoCameraBackground);
+            // As the window would blend it: by its alpha in bytes.
+            shade = 1f - RaylibColor.From(cover).A / 255f;
+        }
+
+        if (shade <= 0f)
+        {
+            Raylib.ClearBackground(RaylibColor.From(cover));
+            Drawn = 0;
+        }
+        else if (camera is null)
+        {
+            Raylib.ClearBackground(Shaded(NoCameraBackground));
         }
         else
         {
@@ -115,11 +131,11 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         var bottom = camera.BackgroundBottom;
         if (top == bottom || camera.FadeTo <= 0f)
         {
-            Raylib.ClearBackground(RaylibColor.From(top));
+            Raylib.ClearBackground(Shaded(top));
             if (top != bottom)
             {
                 backdrop.Begin(opaque: true);
-                Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.From(top), RaylibColor.From(bottom));
+                Raylib.DrawRectangleGradientV(0, 0, width, height, Shaded(top), Shaded(bottom));
                 backdrop.End();
             }
 
@@ -131,7 +147,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         var upper = (int)MathF.Floor(Math.Clamp(view.ToScreen(centre - new Vector3(camera.FadeTo, 0f, 0f)).Y, 0f, height));
         var lower = (int)MathF.Ceiling(Math.Clamp(view.ToScreen(centre + new Vector3(camera.FadeTo, 0f, 0f)).Y, 0f, height));
         var middle = Interpolation.Lerp(top, bottom, height <= 0 ? 0.5f : (upper + lower) * 0.5f / height);
-        Raylib.ClearBackground(RaylibColor.From(middle));
+        Raylib.ClearBackground(Shaded(middle));
         if (upper <= 0 && lower >= height)
         {
             return;
@@ -140,12 +156,12 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         backdrop.Begin(opaque: true);
         if (upper > 0)
         {
-            Raylib.DrawRectangleGradientV(0, 0, width, upper, RaylibColor.From(top), RaylibColor.From(middle));
+            Raylib.DrawRectangleGradientV(0, 0, width, upper, Shaded(top), Shaded(middle));
         }
 
         if (lower < height)
         {
-            Raylib.DrawRectangleGradientV(0, lower, width, height - lower, RaylibColor.From(middle), RaylibColor.From(bottom));
+            Raylib.DrawRectangleGradientV(0, lower, width, height - lower, Shaded(middle), Shaded(bottom));
         }
 
         backdrop.End();
@@ -192,6 +208,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
                 }
             }
 
+            color = new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
             if (drawable is ShapeRenderer shape)
             {
                 DrawShape(shape, view, color, fade);
@@ -204,6 +221,10 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
         Array.Clear(visible, 0, count);
     }
+
+    private Raylib_cs.Color Shaded(Color color) => RaylibColor.From(new Color(color.R * shade, color.G * shade, color.B * shade, color.A));
+
+    private Raylib_cs.Color Shaded(Raylib_cs.Color color) => Shaded(Color.FromBytes(color.R, color.G, color.B, color.A));
 
     private static bool InView(Drawable drawable, in ScreenProjection view)
     {
@@ -236,7 +257,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         var styled = shape.Shape == Shape.Square && (shape.CornerRadius > 0f || shape.Bevel > 0f);
         if ((styled || material.Decal is not null) && TryScreenBox(center, axisU, axisV, view, out var box))
         {
-            if (shape.Shape == Shape.Square && faces.TryDraw(shape, material, box, fade))
+            if (shape.Shape == Shape.Square && faces.TryDraw(shape, material, box, fade, shade))
             {
                 return;
             }
@@ -252,7 +273,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
             if (material.Decal is { } decal)
             {
-                TileStyle.DrawDecal(decal, box, color.A);
+                TileStyle.DrawDecal(decal, box, color.A, shade);
             }
 
             return;

@@ -1,4 +1,5 @@
 using Backtrail.Platform.Scenes;
+using Color = Backtrail.Platform.Mathematics.Color;
 
 namespace Backtrail.Desktop.Rendering;
 
@@ -6,4 +7,15 @@ namespace Backtrail.Desktop.Rendering;
 public interface IOverlayPainter
 {
     void Draw(Scene scene, int screenWidth, int screenHeight);
+
+    /// <summary>
+    /// A plain cover over the whole window that this frame's <see cref="Draw"/> would paint first, opaque or
+    /// black: the board can then be drawn already dimmed by it, or not at all, and <see cref="Draw"/> leaves
+    /// it out. Asked before the board, in the same frame.
+    /// </summary>
+    bool TakeCover(Scene scene, int screenWidth, int screenHeight, out Color cover)
+    {
+        cover = default;
+        return false;
+    }
 }

@@ -5,8 +5,9 @@ namespace Backtrail.Desktop.Rendering;
 /// <summary>
 /// The bundled font at the pixel sizes labels are drawn at, so a glyph is drawn from an atlas of its own
 /// size with plain smooth filtering instead of scaled from a far larger one through its smaller copies.
-/// A size is rasterised on another thread once it has been asked for in many frames; until then, and for
-/// the passing sizes of a label that grows or shrinks, the atlas made at start stands in. Needs an open window; dispose before closing it.
+/// A size is rasterised on another thread once it has been asked for in many frames, or at once when a
+/// screen not yet shown is expected to need it; until it is uploaded, and for the passing sizes of a label
+/// that grows or shrinks, the atlas made at start stands in. Needs an open window; dispose before closing it.
 /// </summary>
 internal sealed class SizedFonts : IDisposable
 {
@@ -14,8 +15,11 @@ internal sealed class SizedFonts : IDisposable
     private const int Largest = 512;
 
     // A size asked for this often is a label's own, not a step of a label growing or shrinking: only such
-    // sizes are worth an atlas, whose upload takes the window a few milliseconds of a frame.
+    // sizes are worth an atlas.
     private const int AsksBeforeRendering = 30;
+
+    // A software renderer takes about a millisecond a megabyte to upload; the largest atlases are 32 MB.
+    private const int UploadBytesPerFrame = 2 << 20;
 
     // An eighth of an octave: a glyph is drawn at most 9 % below its atlas's size.
     private static readonly float Step = MathF.Pow(2f, 1f / 8f);
@@ -26,7 +30,7 @@ internal sealed class SizedFonts : IDisposable
     private readonly Dictionary<int, Font> ready = new();
     private readonly Dictionary<int, Task<FontAtlas>> rendering = new();
     private readonly Dictionary<int, int> asks = new();
-    private bool uploadedThisFrame;
+    private (int Step, FontAtlas Atlas)? uploading;
 
     public SizedFonts(FontAtlas standIn)
     {
@@ -34,49 +38,65 @@ internal sealed class SizedFonts : IDisposable
         this.standIn = standIn.Upload();
     }
 
+    /// <summary>The sizes with an atlas of their own in the window.</summary>
+    public int Uploaded => ready.Count;
+
     /// <summary>The font to draw glyphs <paramref name="pixels"/> high with; its base size is at least that.</summary>
     public Font For(float pixels)
     {
-        var step = (int)MathF.Ceiling(MathF.Log(Math.Clamp(pixels, Smallest, Largest)) / LogStep);
+        var step = StepOf(pixels);
         if (ready.TryGetValue(step, out var font))
         {
             return font;
         }
 
-        if (!rendering.TryGetValue(step, out var atlas))
-        {
-            var asked = asks.GetValueOrDefault(step) + 1;
-            asks[step] = asked;
-            if (asked < AsksBeforeRendering)
-            {
-                return standIn;
-            }
-
-            rendering[step] = Render((int)MathF.Ceiling(MathF.Pow(Step, step)));
-            return standIn;
-        }
-
-        // One upload a frame: a screen that appears asks for its sizes together, and each upload of a
-        // large atlas takes a software renderer several milliseconds.
-        if (!atlas.IsCompleted || uploadedThisFrame)
+        if (rendering.ContainsKey(step) || uploading?.Step == step)
         {
             return standIn;
         }
 
-        uploadedThisFrame = true;
-        rendering.Remove(step);
-        // A size that failed to rasterise keeps the stand-in; the font itself rasterised at start.
-        font = atlas.IsCompletedSuccessfully ? atlas.Result.Upload() : standIn;
-        ready[step] = font;
-        return font;
+        var asked = asks.GetValueOrDefault(step) + 1;
+        asks[step] = asked;
+        if (asked >= AsksBeforeRendering)
+        {
+            rendering[step] = Render(step);
+        }
+
+        return standIn;
     }
 
-    /// <summary>Call before the first lookup of each frame.</summary>
-    public void NextFrame() => uploadedThisFrame = false;
+    /// <summary>Starts on the atlas of a size a label will be drawn at, so that it is in the window before the label shows.</summary>
+    public void Expect(float pixels)
+    {
+        var step = StepOf(pixels);
+        if (!ready.ContainsKey(step) && !rendering.ContainsKey(step) && uploading?.Step != step)
+        {
+            rendering[step] = Render(step);
+        }
+    }
 
-    // Apart from the lookup so that the lambda's captures are allocated only when an atlas is asked for,
-    // not on every lookup of a frame.
-    private Task<FontAtlas> Render(int height) => Task.Run(() => FontAtlas.Render(file, height, smallerCopies: false));
+    /// <summary>
+    /// Call before the first lookup of each frame. It uploads a part of one rasterised atlas: a screen that
+    /// appears asks for its sizes together, and a large atlas whole would stall a software renderer's frame.
+    /// </summary>
+    public void NextFrame()
+    {
+        if (uploading is null)
+        {
+            uploading = NextRasterised();
+            if (uploading is null)
+            {
+                return;
+            }
+        }
+
+        var (step, atlas) = uploading.Value;
+        if (atlas.UploadPart(UploadBytesPerFrame, out var font))
+        {
+            ready[step] = font;
+            uploading = null;
+        }
+    }
 
     public void Dispose()
     {
@@ -89,5 +109,38 @@ internal sealed class SizedFonts : IDisposable
         }
 
         Raylib.UnloadFont(standIn);
+    }
+
+    private static int StepOf(float pixels) => (int)MathF.Ceiling(MathF.Log(Math.Clamp(pixels, Smallest, Largest)) / LogStep);
+
+    private (int, FontAtlas)? NextRasterised()
+    {
+        foreach (var (step, atlas) in rendering)
+        {
+            if (!atlas.IsCompleted)
+            {
+                continue;
+            }
+
+            rendering.Remove(step);
+            if (atlas.IsCompletedSuccessfully)
+            {
+                return (step, atlas.Result);
+            }
+
+            // A size that failed to rasterise keeps the stand-in; the font itself rasterised at start.
+            ready[step] = standIn;
+            return null;
+        }
+
+        return null;
+    }
+
+    // Apart from the lookup so that the lambda's captures are allocated only when an atlas is wanted, not on
+    // every lookup of a frame.
+    private Task<FontAtlas> Render(int step)
+    {
+        var height = (int)MathF.Ceiling(MathF.Pow(Step, step));
+        return Task.Run(() => FontAtlas.Render(file, height, smallerCopies: false));
     }
 }

@@ -22,6 +22,9 @@ internal sealed class TextPainter : IDisposable
         fonts = new SizedFonts(atlas);
     }
 
+    /// <summary>The text sizes with an atlas of their own in the window so far.</summary>
+    public int SizesUploaded => fonts.Uploaded;
+
     /// <summary>Call before the first label of each frame.</summary>
     public void NextFrame() => fonts.NextFrame();
 
@@ -35,8 +38,7 @@ internal sealed class TextPainter : IDisposable
         }
 
         var color = RaylibColor.From(tint);
-        // The window sizes glyphs by the line's full height, ascent to descent; the layout by the em.
-        var glyphSize = size * (metrics.Ascender - metrics.Descender) / metrics.UnitsPerEm * mapping.Scale;
+        var glyphSize = GlyphSize(size, mapping);
         var font = fonts.For(glyphSize);
         var ascent = metrics.Ascent(size);
         var lineHeight = metrics.LineHeight(size);
@@ -70,5 +72,18 @@ internal sealed class TextPainter : IDisposable
         }
     }
 
+    /// <summary>Has the atlas of the size a label is drawn at made ahead, while its screen may still be hidden.</summary>
+    public void Expect(TextLabel label, in CanvasMapping mapping)
+    {
+        if (label.FontSize > 0f)
+        {
+            fonts.Expect(GlyphSize(label.FontSize, mapping));
+        }
+    }
+
     public void Dispose() => fonts.Dispose();
+
+    // The window sizes glyphs by the line's full height, ascent to descent; the layout by the em.
+    private float GlyphSize(float size, in CanvasMapping mapping) =>
+        size * (metrics.Ascender - metrics.Descender) / metrics.UnitsPerEm * mapping.Scale;
 }

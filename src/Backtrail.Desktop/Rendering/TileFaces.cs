@@ -49,10 +49,10 @@ internal sealed unsafe class TileFaces : IDisposable
     public void NextFrame() => frame++;
 
     /// <summary>
-    /// Draws the tile in the screen box with the range's fade as one quad; false when it is too large for a
-    /// cell or every cell is in use this frame, and the caller draws it as it is.
+    /// Draws the tile in the screen box with the range's fade as one quad, its colours times the shade; false
+    /// when it is too large for a cell or every cell is in use this frame, and the caller draws it as it is.
     /// </summary>
-    public bool TryDraw(ShapeRenderer shape, Material material, Rectangle box, float fade)
+    public bool TryDraw(ShapeRenderer shape, Material material, Rectangle box, float fade, float shade = 1f)
     {
         var scale = Raylib.GetWindowScaleDPI();
         var wanted = new Vector2(box.Width * scale.X, box.Height * scale.Y);
@@ -101,7 +101,8 @@ internal sealed unsafe class TileFaces : IDisposable
         // would fill: a face is copied texel for pixel, give or take the one pixel the box's position adds.
         float left = FirstPixel(box.X, scale.X), top = FirstPixel(box.Y, scale.Y);
         var dest = new Rectangle(left, top, FirstPixel(box.X + box.Width, scale.X) - left, FirstPixel(box.Y + box.Height, scale.Y) - top);
-        var tint = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(Math.Clamp(fade, 0f, 1f) * 255f));
+        var grey = (byte)MathF.Round(Math.Clamp(shade, 0f, 1f) * 255f);
+        var tint = new Raylib_cs.Color(grey, grey, grey, (byte)MathF.Round(Math.Clamp(fade, 0f, 1f) * 255f));
         Raylib.DrawTexturePro(atlas, source, dest, Vector2.Zero, 0f, tint);
         return true;
     }

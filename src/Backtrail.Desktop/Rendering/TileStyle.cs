@@ -59,11 +59,11 @@ internal static class TileStyle
         }
     }
 
-    public static void DrawDecal(Picture decal, Rectangle box, float alpha)
+    public static void DrawDecal(Picture decal, Rectangle box, float alpha, float shade = 1f)
     {
         var inset = MathF.Min(box.Width, box.Height) * DecalInset;
         var area = new Rectangle(box.X + inset, box.Y + inset, box.Width - 2f * inset, box.Height - 2f * inset);
-        PicturePainter.Draw(decal, area, Color.White.WithAlpha(alpha));
+        PicturePainter.Draw(decal, area, new Color(shade, shade, shade, alpha));
     }
 
     private static void Fill(Rectangle box, float radius, Raylib_cs.Color color)

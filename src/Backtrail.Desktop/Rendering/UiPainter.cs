@@ -12,8 +12,9 @@ namespace Backtrail.Desktop.Rendering;
 /// Draws the shown screens over the board: call <see cref="Draw"/> after the board, between BeginDrawing
 /// and EndDrawing. The order is that of <see cref="UiTraversal"/>, the same the pointer uses, so what is
 /// on top is what gets pressed. Images and labels are drawn with their colour's alpha, turned and scaled about their pivot by their transform; a pressed control's
-/// own image a little darker; the contents of a scroll view only inside it. Create it once the window is
-/// open and dispose it before the window closes. A frame allocates nothing.
+/// own image a little darker; the contents of a scroll view only inside it. A screen's dim cover over the
+/// whole window, painted before anything else, it hands to the board instead (<see cref="TakeCover"/>).
+/// Create it once the window is open and dispose it before the window closes. A frame allocates nothing.
 /// </summary>
 public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
 {
@@ -21,28 +22,58 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
 
     private readonly TextPainter text;
     private readonly FlatFill fills = new();
+    private readonly TextSizeForecast forecast = new();
     private CanvasMapping mapping;
+    private int screenWidth;
     private int screenHeight;
     private Rect clip;
+    private bool finding;
+    private bool firstPaintSeen;
+    private Graphic? cover;
+    private Color coverColor;
 
     /// <param name="atlas">The font's glyphs, rendered beforehand; the painter uploads them to the open window.</param>
     /// <param name="metrics">The same font's measures, by which the scene lays its labels out.</param>
     public UiPainter(FontAtlas atlas, FontMetrics metrics) => text = new TextPainter(atlas, metrics);
 
+    /// <summary>The text sizes drawn from an atlas of their own so far: a steady screen adds none.</summary>
+    public int TextSizesUploaded => text.SizesUploaded;
+
     /// <summary>The font uploaded once for the window, for the host's own panels.</summary>
     internal TextPainter Text => text;
 
+    bool IUiVisitor.Done => finding && firstPaintSeen;
+
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
-        mapping = new CanvasMapping(screenWidth, screenHeight);
-        this.screenHeight = screenHeight;
+        Map(screenWidth, screenHeight);
         text.NextFrame();
+        forecast.Update(scene, text, mapping);
         clip = Rect.Unbounded;
         UiTraversal.Walk(scene, this);
         if (clip != Rect.Unbounded)
         {
             Raylib.EndScissorMode();
         }
+
+        cover = null;
+    }
+
+    /// <summary>
+    /// The frame's first paint when it is a plain image over the whole window, straight and unclipped, opaque
+    /// or black: a screen's dim cover. A black one over the board is the board drawn darker, which costs a
+    /// software renderer nothing, where the cover would blend every pixel of the window once more.
+    /// </summary>
+    public bool TakeCover(Scene scene, int screenWidth, int screenHeight, out Color color)
+    {
+        Map(screenWidth, screenHeight);
+        cover = null;
+        finding = true;
+        firstPaintSeen = false;
+        UiTraversal.Walk(scene, this);
+        finding = false;
+        color = coverColor;
+        return cover is not null;
     }
 
     public void Dispose()
@@ -57,6 +88,17 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { Enabled: true } graphic || graphic.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            if (finding)
+            {
+                Find(node, graphic, rect, clipRect);
+                continue;
+            }
+
+            if (graphic == cover)
             {
                 continue;
             }
@@ -81,15 +123,66 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         }
     }
 
+    private void Map(int width, int height)
+    {
+        mapping = new CanvasMapping(width, height);
+        screenWidth = width;
+        screenHeight = height;
+    }
+
+    private void Find(SceneObject node, Graphic graphic, in Rect rect, in Rect clipRect)
+    {
+        var paints = graphic switch
+        {
+            Image image => image.Sprite is not null && !rect.IsEmpty,
+            TextLabel label => label.FontSize > 0f && label.Text.Length > 0,
+            _ => false,
+        };
+        if (!paints || firstPaintSeen)
+        {
+            return;
+        }
+
+        firstPaintSeen = true;
+        if (graphic is not Image { Sprite: { Aspect: null, Parts: { Count: 1 } parts } } plain
+            || parts[0] is not { Kind: PictureShapeKind.Rectangle, From: { X: 0f, Y: 0f }, To: { X: 1f, Y: 1f } } part
+            || clipRect != Rect.Unbounded
+            || IsTurned(node))
+        {
+            return;
+        }
+
+        var area = ToScreen(rect);
+        if (area.X > 0f || area.Y > 0f || area.X + area.Width < screenWidth || area.Y + area.Height < screenHeight)
+        {
+            return;
+        }
+
+        var tint = Shade(node, plain.Color);
+        var color = new Color(part.Color.R * tint.R, part.Color.G * tint.G, part.Color.B * tint.B, part.Color.A * tint.A);
+        if (color.A >= 1f || (color.R <= 0f && color.G <= 0f && color.B <= 0f))
+        {
+            cover = graphic;
+            coverColor = color;
+        }
+    }
+
+    private static bool IsTurned(SceneObject node)
+    {
+        var scale = node.Transform.LocalScale;
+        return node.Transform.LocalEulerAngles.Z != 0f || scale.X != 1f || scale.Y != 1f;
+    }
+
     /// <summary>Turns and scales what follows about the node's pivot, if its transform asks for it; true when the matrix was pushed.</summary>
     private static bool Turn(SceneObject node, in Rectangle area)
     {
-        var roll = node.Transform.LocalEulerAngles.Z;
-        var scale = node.Transform.LocalScale;
-        if (roll == 0f && scale.X == 1f && scale.Y == 1f)
+        if (!IsTurned(node))
         {
             return false;
         }
+
+        var roll = node.Transform.LocalEulerAngles.Z;
+        var scale = node.Transform.LocalScale;
 
         // About the pivot, as the layout places it; the screen's y runs down, so a turn the game
         // counts anticlockwise is clockwise-negative here.

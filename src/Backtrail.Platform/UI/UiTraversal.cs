@@ -7,14 +7,14 @@ namespace Backtrail.Platform.UI;
 /// control pressed is the one seen on top. Shown canvases go in their order; within a canvas an object
 /// comes before its children and children in their order, so later means drawn over. Hidden objects and
 /// everything below them are skipped. A canvas inside another canvas is drawn in its own turn, not its
-/// parent's. Nothing is allocated.
+/// parent's. A visitor that is done ends the walk. Nothing is allocated.
 /// </summary>
 public static class UiTraversal
 {
     public static void Walk(Scene scene, IUiVisitor visitor)
     {
         var canvases = scene.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
+        for (var i = 0; i < canvases.Count && !visitor.Done; i++)
         {
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled)
@@ -39,7 +39,7 @@ public static class UiTraversal
     private static void VisitChildren(SceneObject node, in Rect rect, in Rect clip, IUiVisitor visitor)
     {
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.Count && !visitor.Done; i++)
         {
             var child = children[i];
             if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() is null)

@@ -19,7 +19,7 @@ internal static class RunTotalsLayout
 
     private const float CountHeight = 110f;
     private const float IconSide = 90f;
-    private static readonly Color Dim = new(0.02f, 0.02f, 0.05f, 0.72f);
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.72f);
 
     public static void Backdrop(SceneObject canvas) =>
         UiBuild.Picture(UiBuild.Fill(canvas, "Backdrop"), GamePictures.White, Dim, catchesPresses: true);

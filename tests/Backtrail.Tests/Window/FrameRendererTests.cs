@@ -176,4 +176,75 @@ public class FrameRendererTests
 
         Assert.Equal(0L, SteadyAllocation.Over(60, () => window.Step()));
     }
+
+    [SkippableFact]
+    public void A_screen_s_dim_cover_first_in_the_UI_is_drawn_as_a_darker_board_with_the_same_picture()
+    {
+        using var window = InProcessWindow.Open();
+        using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), window.Scene.Font);
+        window.Renderer.Overlays.Add(ui);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var cover = SceneSetup.UiBuild.Picture(SceneSetup.UiBuild.Fill(canvas, "Dim"), GamePictures.White, new Color(0f, 0f, 0f, 0.72f));
+        var path = new Material("Path", new Color(0.9f, 0.6f, 0.3f)) { Relief = Relief.Raised };
+        var tile = DemoBoard.Shape("Tile", Shape.Square, new Vector3(0f, 0.1f, 0f), new Vector2(1.8f, 1.8f), Color.White);
+        var renderer = tile.GetComponent<ShapeRenderer>()!;
+        renderer.Material = path;
+        renderer.CornerRadius = 0.2f;
+        renderer.Bevel = 0.1f;
+        window.Scene.Load(DemoBoard.Camera(new Vector3(0f, 10f, 0f)), DemoBoard.Checker(-5, 5, -3, 3), tile, canvas);
+        using var folder = new TempFolder();
+
+        Assert.True(ui.TakeCover(window.Scene, 540, 960, out _));
+        var folded = Frame(window, folder.PathOf("folded.png"));
+        // A hair of red makes the cover one the board cannot be drawn under: blended over it as ever.
+        cover.Color = new Color(1f / 255f, 0f, 0f, 0.72f);
+        Assert.False(ui.TakeCover(window.Scene, 540, 960, out _));
+        var blended = Frame(window, folder.PathOf("blended.png"));
+        cover.Color = new Color(0.2f, 0.3f, 0.4f);
+        var opaque = Frame(window, folder.PathOf("opaque.png"));
+
+        var largest = 0;
+        for (var y = 0; y < folded.Height; y += 3)
+        {
+            for (var x = 0; x < folded.Width; x += 3)
+            {
+                var (a, b) = (folded[x, y], blended[x, y]);
+                largest = Math.Max(largest, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
+            }
+        }
+
+        Assert.InRange(largest, 0, 2);
+        Assert.NotEqual(folded[270, 480], folded[5, 5]);
+        Assert.Equal(0, window.Renderer.Drawn);
+        Assert.Equal((51, 77, 102), opaque[270, 480]);
+    }
+
+    [SkippableFact]
+    public void The_text_sizes_of_a_hidden_screen_are_in_the_window_before_it_first_shows()
+    {
+        using var window = InProcessWindow.Open();
+        using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), window.Scene.Font);
+        window.Renderer.Overlays.Add(ui);
+        var shown = Screen("Shown", 60f);
+        var hidden = Screen("Hidden", 400f);
+        hidden.SetActive(false);
+        window.Scene.Load(DemoBoard.Camera(new Vector3(0f, 10f, 0f)), shown, hidden);
+
+        // The hidden label's atlas is the largest there is: its upload is spread over frames.
+        Assert.True(window.StepUntil(() => ui.TextSizesUploaded == 2), $"{ui.TextSizesUploaded} sizes uploaded");
+        hidden.SetActive(true);
+        window.Step(60);
+
+        Assert.Equal(2, ui.TextSizesUploaded);
+    }
+
+    private static SceneObject Screen(string name, float fontSize)
+    {
+        var canvas = new SceneObject(name);
+        canvas.AddComponent<Canvas>();
+        var label = SceneSetup.UiBuild.Label(SceneSetup.UiBuild.Fill(canvas, "Text"), "Backtrail 123", fontSize, Color.White);
+        Assert.True(label.FontSize > 0f);
+        return canvas;
+    }
 }
