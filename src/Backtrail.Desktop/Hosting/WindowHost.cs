@@ -24,6 +24,9 @@ namespace Backtrail.Desktop.Hosting;
 /// </summary>
 public static class WindowHost
 {
+    // The first frame has no frame before it to measure.
+    private static readonly float FirstFrameSeconds = FrameTime.Clamp(1.0 / GameWindow.FramesPerSecond);
+
     public static int Run(HostOptions options, DataFolders folders, Task<LoadedSettings> loading, Task<WindowPlacement?> placing)
     {
         var fontPath = BundledFont.BesideProgram;
@@ -156,6 +159,8 @@ public static class WindowHost
             scene.Load(holder);
         }
 
+        // Its Starts too, so that the first frame does not wait for them once the window is open.
+        scene.OpenFirstFrame(FirstFrameSeconds);
         return new PreparedRun(folderLock, settings, services, audio, scene, renderer, screenshot, input, advert, exit);
     }
 
@@ -201,10 +206,9 @@ public static class WindowHost
         while (!window.ShouldClose)
         {
             var now = clock.Elapsed;
-            var measured = frames == 0 ? 1.0 / GameWindow.FramesPerSecond : (now - frameStart).TotalSeconds;
+            var seconds = frames == 0 ? FirstFrameSeconds : FrameTime.Clamp((now - frameStart).TotalSeconds);
             frameStart = now;
 
-            var seconds = FrameTime.Clamp(measured);
             // Withheld from the start of the frame in which the viewer closes the advertisement too, so the
             // press that closed it reaches nothing under it.
             run.Input.Withheld = advert.IsShowing;
