@@ -1,9 +1,5 @@
 using Backtrail.Desktop.Hosting;
-using Backtrail.Desktop.Input;
-using Backtrail.Desktop.Services;
-using Backtrail.Desktop.Storage;
 using Backtrail.Platform.Storage;
-using Backtrail.Settings;
 
 namespace Backtrail.Desktop;
 
@@ -31,35 +27,18 @@ public static class Program
             return 0;
         }
 
+        var folders = options.DataDir is { } dir ? DataFolders.Under(dir) : DataFolders.FromEnvironment();
+        // Only read, while the display is tried: the window host waits for them, and a display that is not
+        // there still ends the start before anything is written.
+        var settings = Task.Run(() => LoadedSettings.From(folders));
+        var placement = options.SizeGiven ? Task.FromResult<WindowPlacement?>(null) : Task.Run(() => WindowPlacement.Load(folders.Config));
+
         if (DisplayServer.FindProblem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 1;
         }
 
-        var folders = options.DataDir is { } dir ? DataFolders.Under(dir) : DataFolders.FromEnvironment();
-        GameSettings settings;
-        LeaderboardConnection leaderboards;
-        KeyBindings bindings;
-        try
-        {
-            settings = SettingsLoader.LoadFrom(folders.Config, new PlainFileCheck());
-            bindings = KeyBindings.From(settings);
-            leaderboards = LeaderboardConnection.FromSettings(settings, Path.Combine(folders.Config, GameSettings.FileName));
-        }
-        catch (SettingsException e)
-        {
-            Console.Error.WriteLine($"backtrail: {e.Message}");
-            return 2;
-        }
-
-        using var folderLock = DataFolderLock.TryTake(folders.Data);
-        if (folderLock is null)
-        {
-            Console.Error.WriteLine($"Backtrail is already running on the data folder {folders.Data}.");
-            return AlreadyRunning;
-        }
-
-        return WindowHost.Run(options, folders, settings, bindings, leaderboards);
+        return WindowHost.Run(options, folders, settings, placement);
     }
 }

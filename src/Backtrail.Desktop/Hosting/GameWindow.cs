@@ -32,9 +32,43 @@ public sealed class GameWindow : IDisposable
     /// <param name="position">Where to put its top left corner; the window system's choice when null or off every screen.</param>
     public static GameWindow? Open(int width, int height, bool fullscreen, int framesPerSecond, (int X, int Y)? position = null)
     {
+        if (Create(width, height, framesPerSecond, ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow) is not { } window)
+        {
+            return null;
+        }
+
+        window.Arrange(position, fullscreen);
+        return window;
+    }
+
+    /// <summary>
+    /// Opens the window unmapped, or gives null if the display server refused it: the start can go on
+    /// beside it while it may still end without showing one, and the size it is to have can still be
+    /// read meanwhile. <see cref="Show"/> sizes, places and maps it.
+    /// </summary>
+    public static GameWindow? OpenHidden(int width, int height, int framesPerSecond) =>
+        Create(width, height, framesPerSecond, ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+
+    /// <param name="position">As for <see cref="Open"/>.</param>
+    public void Show(int width, int height, (int X, int Y)? position, bool fullscreen)
+    {
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // The new size reaches the drawing only with the window's events: taken now, the first frame is
+        // drawn at it.
+        Raylib.PollInputEvents();
+        Arrange(position, fullscreen);
+    }
+
+    private static GameWindow? Create(int width, int height, int framesPerSecond, ConfigFlags flags)
+    {
         // Raylib's own lines would only repeat, on standard output, what the host reports in its log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -45,18 +79,20 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(framesPerSecond);
+        return new GameWindow();
+    }
+
+    private void Arrange((int X, int Y)? position, bool fullscreen)
+    {
         if (position is { } at && OnScreen(at))
         {
             Raylib.SetWindowPosition(at.X, at.Y);
         }
 
-        var window = new GameWindow();
         if (fullscreen)
         {
-            window.ToggleFullscreen();
+            ToggleFullscreen();
         }
-
-        return window;
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Backtrail.Desktop.Audio;
 using Backtrail.Desktop.Input;
 using Backtrail.Desktop.Rendering;
 using Backtrail.Desktop.Services;
+using Backtrail.Desktop.Storage;
 using Backtrail.Game;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
@@ -23,29 +24,47 @@ namespace Backtrail.Desktop.Hosting;
 /// </summary>
 public static class WindowHost
 {
-    public static int Run(HostOptions options, DataFolders folders, GameSettings settings, KeyBindings bindings, LeaderboardConnection leaderboards)
+    // The first frame has no frame before it to measure.
+    private static readonly float FirstFrameSeconds = FrameTime.Clamp(1.0 / GameWindow.FramesPerSecond);
+
+    public static int Run(HostOptions options, DataFolders folders, Task<LoadedSettings> loading, Task<WindowPlacement?> placing)
     {
         var fontPath = BundledFont.BesideProgram;
 
         // Beside the window, 1: the font's glyphs rasterised, ready for the upload.
         var rasterising = Task.Run(() => FontAtlas.Render(fontPath));
 
-        // Beside the window, 2: log and store (the store finishes opening in the background while the
-        // scene is laid out), the sound card and the scene.
-        var preparing = Task.Factory.StartNew(() => Prepare(folders, settings, bindings, leaderboards, options, fontPath), TaskCreationOptions.LongRunning);
+        // Beside the window, 2: once the settings are good and the data folder is this game's, log and
+        // store (the store finishes opening in the background while the scene is laid out), the sound card
+        // and the scene.
+        var preparing = Task.Factory.StartNew(() => Prepare(folders, loading.GetAwaiter().GetResult(), options, fontPath), TaskCreationOptions.LongRunning);
 
         // Beside the window, 3: the game's code compiled ahead of the threads that lay out and run the scene.
         WarmUp.BeforeFirstFrame();
 
-        // On this thread: the window, as it was left last time unless the command line says otherwise.
-        var last = options.SizeGiven ? null : WindowPlacement.Load(folders.Config);
-        using var window = last is null
-            ? GameWindow.Open(options.Width, options.Height, options.Fullscreen, GameWindow.FramesPerSecond)
-            : GameWindow.Open(last.Width, last.Height, options.Fullscreen || last.Fullscreen, GameWindow.FramesPerSecond, (last.X, last.Y));
+        // On this thread: the window, opened hidden: until the settings are read, the start may still end
+        // without one.
+        using var window = GameWindow.OpenHidden(options.Width, options.Height, GameWindow.FramesPerSecond);
 
-        // Joined: the upload of the glyphs and the loop.
-        var run = preparing.GetAwaiter().GetResult();
+        PreparedRun? run;
+        try
+        {
+            run = preparing.GetAwaiter().GetResult();
+        }
+        catch (SettingsException e)
+        {
+            Console.Error.WriteLine($"backtrail: {e.Message}");
+            return 2;
+        }
+
+        if (run is null)
+        {
+            Console.Error.WriteLine($"Backtrail is already running on the data folder {folders.Data}.");
+            return Program.AlreadyRunning;
+        }
+
         var glyphs = rasterising.GetAwaiter().GetResult();
+        using (run.FolderLock)
         using (run.Services)
         using (run.Audio)
         using (run.Renderer)
@@ -56,20 +75,41 @@ public static class WindowHost
                 return 1;
             }
 
+            // As it was left last time, unless the command line says otherwise.
+            var last = placing.GetAwaiter().GetResult();
+            if (last is null)
+            {
+                window.Show(options.Width, options.Height, null, options.Fullscreen);
+            }
+            else
+            {
+                window.Show(last.Width, last.Height, (last.X, last.Y), options.Fullscreen || last.Fullscreen);
+            }
+
             using var ui = new UiPainter(glyphs, run.Scene.Font);
             var advert = new AdvertPanel(run.Advert, ui.Text);
             run.Renderer.Overlays.Add(ui);
             run.Renderer.Overlays.Add(advert);
-            var exit = Loop(options, window, run, advert, settings);
+            var exit = Loop(options, window, run, advert);
             Remember(window, folders, run.Services);
             return exit;
         }
     }
 
-    /// <summary>Everything but the window. It runs beside the window's start, so it draws nothing and loads no textures.</summary>
-    private static PreparedRun Prepare(DataFolders folders, GameSettings settings, KeyBindings bindings, LeaderboardConnection leaderboards, HostOptions options, string fontPath)
+    /// <summary>
+    /// Everything but the window, or null when another game holds the data folder. It runs beside the
+    /// window's start, so it draws nothing and loads no textures.
+    /// </summary>
+    private static PreparedRun? Prepare(DataFolders folders, LoadedSettings loaded, HostOptions options, string fontPath)
     {
-        var services = HostServices.Open(folders, leaderboards, options.Verbose);
+        var folderLock = DataFolderLock.TryTake(folders.Data);
+        if (folderLock is null)
+        {
+            return null;
+        }
+
+        var settings = loaded.Settings;
+        var services = HostServices.Open(folders, loaded.Leaderboards, options.Verbose);
         var audio = RaylibAudioDevice.Open(services.Log);
         var shake = new RendererScreenShake();
         var renderer = new FrameRenderer { Shake = shake };
@@ -77,7 +117,7 @@ public static class WindowHost
         // The host seeds the one shared generator; the game never does.
         var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var font = FontMetrics.Load(fontPath);
-        var input = new RaylibInput(bindings);
+        var input = new RaylibInput(loaded.Bindings);
         var demo = options.Demo ? new DemoInput(input) : null;
         // The attract mode plays on a store of its own that is forgotten at the end, so no real progress changes.
         var preferences = demo is null ? services.Preferences : new MemoryPreferenceStore();
@@ -119,7 +159,9 @@ public static class WindowHost
             scene.Load(holder);
         }
 
-        return new PreparedRun(services, audio, scene, renderer, screenshot, input, advert, exit);
+        // Its Starts too, so that the first frame does not wait for them once the window is open.
+        scene.OpenFirstFrame(FirstFrameSeconds);
+        return new PreparedRun(folderLock, settings, services, audio, scene, renderer, screenshot, input, advert, exit);
     }
 
     private static void Remember(GameWindow window, DataFolders folders, HostServices services)
@@ -156,7 +198,7 @@ public static class WindowHost
         return screenshot;
     }
 
-    private static int Loop(HostOptions options, GameWindow window, PreparedRun run, AdvertPanel advert, GameSettings settings)
+    private static int Loop(HostOptions options, GameWindow window, PreparedRun run, AdvertPanel advert)
     {
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed;
@@ -164,10 +206,9 @@ public static class WindowHost
         while (!window.ShouldClose)
         {
             var now = clock.Elapsed;
-            var measured = frames == 0 ? 1.0 / GameWindow.FramesPerSecond : (now - frameStart).TotalSeconds;
+            var seconds = frames == 0 ? FirstFrameSeconds : FrameTime.Clamp((now - frameStart).TotalSeconds);
             frameStart = now;
 
-            var seconds = FrameTime.Clamp(measured);
             // Withheld from the start of the frame in which the viewer closes the advertisement too, so the
             // press that closed it reaches nothing under it.
             run.Input.Withheld = advert.IsShowing;
@@ -178,7 +219,7 @@ public static class WindowHost
             {
                 // The icon waits for the first frame: painting it takes the window's thread most of a frame.
                 WindowIcon.Apply();
-                WarmUp.AfterFirstFrame(settings);
+                WarmUp.AfterFirstFrame(run.Settings);
             }
 
             if (run.Exit.Requested || WindowShortcuts.Quits(run.Input.Keyboard))

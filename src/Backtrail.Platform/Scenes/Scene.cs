@@ -24,6 +24,7 @@ public sealed class Scene
     private readonly IInputSource inputSource;
     private int nextOrder;
     private bool destroyedSinceCompaction;
+    private bool firstFrameOpened;
 
     public Scene(SceneServices services)
     {
@@ -145,16 +146,22 @@ public sealed class Scene
     /// </summary>
     public void RunFrame(float deltaTime)
     {
-        Time.FrameCount++;
-        Time.Time += Time.DeltaTime;
-        Time.DeltaTime = deltaTime;
+        var opened = firstFrameOpened;
+        firstFrameOpened = false;
+        if (!opened)
+        {
+            Advance(deltaTime);
+        }
 
         Input.BeginFrame();
         inputSource.Sample(Input);
 
         MainThread.RunWaiting();
 
-        Volumes.ReportContacts();
+        if (!opened)
+        {
+            Volumes.ReportContacts();
+        }
 
         StartPending();
 
@@ -177,6 +184,27 @@ public sealed class Scene
         Services.Renderer?.Present();
 
         RemoveDestroyed();
+    }
+
+    /// <summary>
+    /// Runs the first frame's steps 2 and 3 now, at its time: the contacts of the objects loaded so far,
+    /// then their Starts. A window host lays the scene out on another thread while its window opens, and
+    /// its first frame need not wait for those Starts; nothing can have been pressed before the window
+    /// exists, so no component sees a difference. The next <see cref="RunFrame"/> is that first frame, at
+    /// the time given here: it samples the input, runs the handed-over work and goes on from step 3,
+    /// starting only what woke since.
+    /// </summary>
+    public void OpenFirstFrame(float deltaTime)
+    {
+        if (Time.FrameCount != 0 || firstFrameOpened)
+        {
+            throw new InvalidOperationException("Only the first frame can be opened ahead of its run.");
+        }
+
+        Advance(deltaTime);
+        Volumes.ReportContacts();
+        StartPending();
+        firstFrameOpened = true;
     }
 
     internal void Register(Component component)
@@ -230,6 +258,13 @@ public sealed class Scene
 
             component.KillRoutines();
         }
+    }
+
+    private void Advance(float deltaTime)
+    {
+        Time.FrameCount++;
+        Time.Time += Time.DeltaTime;
+        Time.DeltaTime = deltaTime;
     }
 
     private void Attach(SceneObject tree)

@@ -37,6 +37,49 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_first_frame_opened_ahead_is_seen_by_components_as_any_first_frame()
+    {
+        var ahead = FirstFrames(openedAhead: true);
+
+        Assert.Equal(FirstFrames(openedAhead: false), ahead);
+        Assert.Equal(new[] { ("enter tile", 1), ("start", 1), ("update", 1), ("enter late", 2), ("update", 2) }, ahead.Select(e => (e.What, e.Frame)));
+    }
+
+    /// <summary>Two frames of a trigger over a tile whose Start brings in a second tile; each hook noted with the frame's time.</summary>
+    private static List<(string What, int Frame, double Time, float DeltaTime)> FirstFrames(bool openedAhead)
+    {
+        var noted = new List<(string, int, double, float)>();
+        var host = new HeadlessHost(seed: 1);
+        var tile = new SceneObject("tile");
+        tile.AddComponent<BoxVolume>();
+        var sensor = new SceneObject("sensor");
+        var trigger = sensor.AddComponent<BoxVolume>();
+        trigger.IsTrigger = true;
+        trigger.SeesLayers = Layers.Mask(0);
+        var probe = sensor.AddComponent<Probe>();
+        var time = host.Scene.Time;
+        void Note(string what) => noted.Add((what, time.FrameCount, time.Time, time.DeltaTime));
+        probe.OnEnter = (_, other) => Note($"enter {other.Object.Name}");
+        probe.OnStart = p =>
+        {
+            Note("start");
+            var late = new SceneObject("late");
+            late.AddComponent<BoxVolume>();
+            p.Scene.Load(late);
+        };
+        probe.OnUpdate = _ => Note("update");
+        host.Scene.Load(tile, sensor);
+        if (openedAhead)
+        {
+            host.Scene.OpenFirstFrame(host.FrameDuration);
+            Assert.Throws<InvalidOperationException>(() => host.Scene.OpenFirstFrame(host.FrameDuration));
+        }
+
+        host.Step(2);
+        return noted;
+    }
+
+    [Fact]
     public void A_declared_execution_order_runs_before_earlier_created_components()
     {
         var late = new SceneObject("plain").AddComponent<Probe>();

@@ -1,3 +1,5 @@
+using Backtrail.Settings;
+
 namespace Backtrail.Tests.Window;
 
 /// <summary>The real program in a real window, on a virtual screen.</summary>
@@ -55,6 +57,24 @@ public class ProgramTests
 
         Assert.Equal($"Backtrail found no display server at DISPLAY={name}", Assert.Single(program.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)).Split(" (")[0]);
         Assert.False(Directory.Exists(data.PathOf("game")), "the data folder was made: a store or a log was opened");
+    }
+
+    [SkippableFact]
+    public void A_bad_settings_file_is_said_with_exit_code_2_and_no_window_is_shown_nor_anything_stored()
+    {
+        var display = VirtualScreen.Require();
+        XDoTool.Require();
+        using var data = new TempFolder();
+        var settings = data.PathOf(Path.Combine("config", GameSettings.FileName));
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        File.WriteAllText(settings, "{ \"coinChanse\": 0.5 }");
+        using var program = DesktopProgram.Start(display, "--data-dir", data.Root);
+
+        Assert.False(XDoTool.ShowsWindowBeforeExit(display, program), "a window was shown");
+
+        Assert.Equal(2, program.WaitForExit(Patience));
+        Assert.StartsWith($"backtrail: {settings}: line 1: unknown setting", program.Errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data.PathOf("data")), "the data folder was made: a store or a lock was opened");
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public class TwoInstancesTests
 
         using (var second = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960"))
         {
+            Assert.False(XDoTool.ShowsWindowBeforeExit(display, second), "the second showed a window");
             Assert.Equal(Program.AlreadyRunning, second.WaitForExit(Patience));
             Assert.Equal($"Backtrail is already running on the data folder {Path.Combine(data.Root, "data")}.", second.Errors.Trim());
         }

@@ -46,6 +46,20 @@ internal sealed class XDoTool
         return null;
     }
 
+    /// <summary>Whether the program shows a window titled Backtrail at any look from now until it ends.</summary>
+    public static bool ShowsWindowBeforeExit(string display, DesktopProgram program)
+    {
+        while (!program.HasExited)
+        {
+            if (FindWindow(display, program.Id, TimeSpan.FromMilliseconds(1)) is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Gives the window the keyboard, so that keys typed next go to it.</summary>
     public void Focus() => Do("windowfocus", "--sync", Window);
 
