@@ -7,8 +7,10 @@ namespace Backtrail.Desktop.Rendering;
 /// drawn through a shader that passes the vertices' colour straight on; opaque ones with blending off as
 /// well. Raylib's own shader reads a white texture at every pixel, and on a software renderer that is
 /// most of what a fill costs: a full screen of it takes a millisecond, this a tenth of that (opaque).
-/// Each fill ends the batch twice, so small ones are not worth it. Create it at any time; it loads its
-/// shader in the first frame that needs it, and must be disposed before the window closes.
+/// Each fill ends the batch twice, so small ones are not worth it. Compiling the shader takes a software
+/// renderer some ten milliseconds, so the first frame does without it and it is loaded once that frame is
+/// shown (<see cref="Warm"/>), one for every fill in the window. Create it at any time; dispose it before
+/// the window closes.
 /// </summary>
 internal sealed class FlatFill : IDisposable
 {
@@ -23,8 +25,14 @@ internal sealed class FlatFill : IDisposable
         void main() { finalColor = fragColor; }
         """;
 
-    private Shader shader;
+    private static Shader shader;
+    private static int users;
+
     private bool blendingOff;
+    private bool drawing;
+    private bool disposed;
+
+    public FlatFill() => users++;
 
     /// <summary>
     /// Fills drawn from here to <see cref="End"/> take their colour as it is; opaque ones overwrite the
@@ -32,9 +40,10 @@ internal sealed class FlatFill : IDisposable
     /// </summary>
     public void Begin(bool opaque)
     {
-        if (shader.Id == 0)
+        drawing = shader.Id != 0;
+        if (!drawing)
         {
-            shader = Raylib.LoadShaderFromMemory(null, ColourOnly);
+            return;
         }
 
         // Changing the shader draws what was batched before, under the blending it was batched with.
@@ -48,6 +57,11 @@ internal sealed class FlatFill : IDisposable
 
     public void End()
     {
+        if (!drawing)
+        {
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
         if (blendingOff)
         {
@@ -57,9 +71,24 @@ internal sealed class FlatFill : IDisposable
         Raylib.EndShaderMode();
     }
 
+    /// <summary>Loads the shader, unless it is there; call between frames, with the window open.</summary>
+    public void Warm()
+    {
+        if (shader.Id == 0)
+        {
+            shader = Raylib.LoadShaderFromMemory(null, ColourOnly);
+        }
+    }
+
     public void Dispose()
     {
-        if (shader.Id != 0)
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (--users == 0 && shader.Id != 0)
         {
             Raylib.UnloadShader(shader);
             shader = default;

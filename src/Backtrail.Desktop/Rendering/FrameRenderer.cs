@@ -110,6 +110,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
         Raylib.EndDrawing();
         frameOpen = false;
+        // Once a frame is shown: the first one would wait for the shader's compilation.
+        backdrop.Warm();
     }
 
     /// <summary>Frees the tiles' texture and the backdrop's shader; call it before the window closes.</summary>
