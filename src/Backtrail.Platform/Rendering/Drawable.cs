@@ -12,7 +12,9 @@ public abstract class Drawable : Component
 
     public int DrawLayer { get; set; }
 
-    protected internal override void Awake() => Scene.Drawables.Add(this);
+    // Listed only while switched on and active: a pool of hidden sections would otherwise be walked by
+    // every frame's drawing.
+    protected internal override void OnEnable() => Scene.Drawables.Add(this);
 
-    protected internal override void OnDestroy() => Scene.Drawables.Remove(this);
+    protected internal override void OnDisable() => Scene.Drawables.Remove(this);
 }

@@ -1,6 +1,9 @@
 namespace Backtrail.Platform.Rendering;
 
-/// <summary>Every drawable of the scene, so that the host need not walk the object tree each frame.</summary>
+/// <summary>
+/// The drawables of the scene that are switched on and active, so that the host need not walk the object
+/// tree each frame. One switched off and on again goes to the end of the list.
+/// </summary>
 public sealed class DrawableRegistry
 {
     private readonly List<Drawable> drawables = new();
@@ -12,6 +15,11 @@ public sealed class DrawableRegistry
 
     internal void Add(Drawable drawable)
     {
+        if (index.ContainsKey(drawable))
+        {
+            return;
+        }
+
         index[drawable] = drawables.Count;
         drawables.Add(drawable);
     }

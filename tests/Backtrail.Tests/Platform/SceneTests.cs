@@ -175,4 +175,30 @@ public class SceneTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void The_drawables_listed_are_those_switched_on_and_active_each_once()
+    {
+        var section = new SceneObject("section");
+        var tile = new SceneObject("tile", section).AddComponent<Backtrail.Platform.Rendering.ShapeRenderer>();
+        var marker = new SceneObject("marker", section).AddComponent<Backtrail.Platform.Rendering.ShapeRenderer>();
+        host.Scene.Load(section);
+        var drawables = host.Scene.Drawables;
+        List<object> Listed() => Enumerable.Range(0, drawables.Count).Select(i => (object)drawables[i]).ToList();
+        Assert.Equal(new object[] { tile, marker }, Listed());
+
+        tile.Enabled = false;
+        Assert.Equal(new object[] { marker }, Listed());
+        section.SetActive(false);
+        Assert.Empty(Listed());
+        tile.Enabled = true;
+        Assert.Empty(Listed());
+
+        section.SetActive(true);
+        Assert.Equal(2, drawables.Count);
+        Assert.Contains(tile, Listed());
+        host.Scene.Destroy(marker.Object);
+        host.Step();
+        Assert.Equal(new object[] { tile }, Listed());
+    }
 }
