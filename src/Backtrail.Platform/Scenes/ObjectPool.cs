@@ -41,8 +41,12 @@ public sealed class ObjectPool
         }
     }
 
-    /// <summary>A renewed copy, active at the top of the scene at the position with no rotation; made new only if none is spare.</summary>
-    public SceneObject Take(Vector3 position)
+    /// <summary>
+    /// A renewed copy, active at the position in the world with no rotation, at the top of the scene or
+    /// last under the parent; made new only if none is spare. It is placed before it is switched on, so
+    /// its volumes enter the world once, where they stay, instead of at the top and again under the parent.
+    /// </summary>
+    public SceneObject Take(Vector3 position, SceneObject? parent = null)
     {
         if (spare.Count == 0)
         {
@@ -53,9 +57,17 @@ public sealed class ObjectPool
         MarkGone(tree, false);
         renew(tree);
         Renumber(tree);
-        tree.Transform.LocalPosition = position;
-        tree.Transform.LocalRotation = Quaternion.Identity;
-        scene.AddRoot(tree);
+        if (parent is null)
+        {
+            scene.AddRoot(tree);
+        }
+        else
+        {
+            tree.SetParent(parent, worldPositionStays: false);
+        }
+
+        tree.Transform.Position = position;
+        tree.Transform.Rotation = Quaternion.Identity;
         tree.SetActive(true);
         return tree;
     }

@@ -58,7 +58,7 @@ internal sealed class VolumeGrid
                     continue;
                 }
 
-                list.Remove(volume);
+                RemoveFrom(list, volume);
                 if (list.Count == 0)
                 {
                     cells.Remove(key);
@@ -104,6 +104,25 @@ internal sealed class VolumeGrid
                         into.Add(volume);
                     }
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Takes the volume out of a cell's list by moving the last one into its place: queries sort what
+    /// they find or only ask whether there is anything, so the order in a cell means nothing, and a
+    /// board going back to the pool empties thousands of cells in one frame.
+    /// </summary>
+    private static void RemoveFrom(List<BoxVolume> list, BoxVolume volume)
+    {
+        var last = list.Count - 1;
+        for (var i = last; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], volume))
+            {
+                list[i] = list[last];
+                list.RemoveAt(last);
+                return;
             }
         }
     }
