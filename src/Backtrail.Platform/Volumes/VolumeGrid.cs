@@ -2,16 +2,25 @@ namespace Backtrail.Platform.Volumes;
 
 /// <summary>
 /// A uniform grid over the x–z plane holding the non-trigger volumes of one layer, so that a query
-/// looks only at the cells it covers, however large the board has grown.
+/// looks only at the cells it covers, however large the board has grown. A volume is kept in the cells
+/// its box reaches into, not in one beyond a grid line that the box only ends on; a query that touches
+/// a line looks on both sides of it, so it still finds every box it meets.
 /// </summary>
 internal sealed class VolumeGrid
 {
     private readonly Dictionary<long, List<BoxVolume>> cells = new();
     private readonly Stack<List<BoxVolume>> spareCells = new();
 
-    public VolumeGrid(float cellSize) => CellSize = cellSize;
+    public VolumeGrid(float cellSize, float origin)
+    {
+        CellSize = cellSize;
+        Origin = origin;
+    }
 
     public float CellSize { get; }
+
+    /// <summary>A coordinate on which grid lines fall, on x and z alike.</summary>
+    public float Origin { get; }
 
     /// <summary>Makes room for that many occupied cells at once, so that reaching them later allocates nothing.</summary>
     public void Reserve(int count, int volumesPerCell)
@@ -26,10 +35,10 @@ internal sealed class VolumeGrid
     public void Insert(BoxVolume volume)
     {
         var b = volume.Bounds;
-        volume.CellMinX = Cell(b.Min.X);
-        volume.CellMaxX = Cell(b.Max.X);
-        volume.CellMinZ = Cell(b.Min.Z);
-        volume.CellMaxZ = Cell(b.Max.Z);
+        volume.CellMinX = FirstCell(b.Min.X);
+        volume.CellMaxX = LastCell(b.Max.X, volume.CellMinX);
+        volume.CellMinZ = FirstCell(b.Min.Z);
+        volume.CellMaxZ = LastCell(b.Max.Z, volume.CellMinZ);
         for (var x = volume.CellMinX; x <= volume.CellMaxX; x++)
         {
             for (var z = volume.CellMinZ; z <= volume.CellMaxZ; z++)
@@ -72,8 +81,9 @@ internal sealed class VolumeGrid
     public void Update(BoxVolume volume)
     {
         var b = volume.Bounds;
-        if (Cell(b.Min.X) == volume.CellMinX && Cell(b.Max.X) == volume.CellMaxX &&
-            Cell(b.Min.Z) == volume.CellMinZ && Cell(b.Max.Z) == volume.CellMaxZ)
+        int minX = FirstCell(b.Min.X), minZ = FirstCell(b.Min.Z);
+        if (minX == volume.CellMinX && LastCell(b.Max.X, minX) == volume.CellMaxX &&
+            minZ == volume.CellMinZ && LastCell(b.Max.Z, minZ) == volume.CellMaxZ)
         {
             return;
         }
@@ -85,7 +95,7 @@ internal sealed class VolumeGrid
     /// <summary>Adds each volume of the cells under the area once per stamp; the caller tests the overlap.</summary>
     public void Collect(float minX, float maxX, float minZ, float maxZ, int stamp, List<BoxVolume> into)
     {
-        int x0 = Cell(minX), x1 = Cell(maxX), z0 = Cell(minZ), z1 = Cell(maxZ);
+        int x0 = FirstTouched(minX), x1 = LastTouched(maxX), z0 = FirstTouched(minZ), z1 = LastTouched(maxZ);
         for (var x = x0; x <= x1; x++)
         {
             for (var z = z0; z <= z1; z++)
@@ -127,7 +137,14 @@ internal sealed class VolumeGrid
         }
     }
 
-    private int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+    private int FirstCell(float min) => (int)MathF.Floor((min - Origin) / CellSize);
+
+    /// <summary>A box that ends on a line stops in the cell before it; one of no width keeps the cell it starts in.</summary>
+    private int LastCell(float max, int first) => Math.Max(first, (int)MathF.Ceiling((max - Origin) / CellSize) - 1);
+
+    private int FirstTouched(float min) => (int)MathF.Ceiling((min - Origin) / CellSize) - 1;
+
+    private int LastTouched(float max) => (int)MathF.Floor((max - Origin) / CellSize);
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }
