@@ -54,9 +54,8 @@ public sealed class ObjectPool
         }
 
         var tree = spare.Pop();
-        MarkGone(tree, false);
+        Revive(tree);
         renew(tree);
-        Renumber(tree);
         if (parent is null)
         {
             scene.AddRoot(tree);
@@ -77,7 +76,7 @@ public sealed class ObjectPool
     {
         tree.SetActive(false);
         tree.Detach();
-        MarkGone(tree, true);
+        MarkGone(tree);
         spare.Push(tree);
     }
 
@@ -97,20 +96,25 @@ public sealed class ObjectPool
     }
 
     /// <summary>Holders of an old reference see what they would see after a destruction.</summary>
-    private static void MarkGone(SceneObject node, bool gone)
+    private static void MarkGone(SceneObject node)
     {
-        node.IsDestroyed = gone;
-        node.IsDestroyPending = gone;
+        node.IsDestroyed = true;
+        node.IsDestroyPending = true;
         var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            MarkGone(children[i], gone);
+            MarkGone(children[i]);
         }
     }
 
-    /// <summary>The copy's volumes count as created now, so queries and contacts order them as they would a new copy's.</summary>
-    private void Renumber(SceneObject node)
+    /// <summary>
+    /// The copy reads as alive again, and its volumes count as created now, so queries and contacts order
+    /// them as they would a new copy's.
+    /// </summary>
+    private void Revive(SceneObject node)
     {
+        node.IsDestroyed = false;
+        node.IsDestroyPending = false;
         var components = node.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -123,7 +127,7 @@ public sealed class ObjectPool
         var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            Renumber(children[i]);
+            Revive(children[i]);
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Backtrail.Platform.Volumes;
 
 /// <summary>
@@ -43,14 +45,13 @@ internal sealed class VolumeGrid
         {
             for (var z = volume.CellMinZ; z <= volume.CellMaxZ; z++)
             {
-                var key = Key(x, z);
-                if (!cells.TryGetValue(key, out var list))
+                ref var list = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, Key(x, z), out var occupied);
+                if (!occupied)
                 {
                     list = spareCells.Count > 0 ? spareCells.Pop() : new List<BoxVolume>(8);
-                    cells.Add(key, list);
                 }
 
-                list.Add(volume);
+                list!.Add(volume);
             }
         }
     }
