@@ -147,5 +147,10 @@ internal sealed class VolumeGrid
 
     private int LastTouched(float max) => (int)MathF.Floor((max - Origin) / CellSize);
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    /// <summary>
+    /// The cell's two indices, packed and then scrambled by an odd multiplier, which keeps keys apart: a
+    /// long's hash folds its halves together, and the plain packing would give every cell of a diagonal
+    /// (all x ^ z alike) one hash, so a board's few hundred cells would share a few dozen.
+    /// </summary>
+    private static long Key(int x, int z) => (long)((((ulong)(uint)x << 32) | (uint)z) * 0x9E3779B97F4A7C15UL);
 }
