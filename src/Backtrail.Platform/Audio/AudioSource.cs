@@ -36,6 +36,8 @@ public sealed class AudioSource : Component
 
     public void Stop() => Object.Scene?.Audio.Stop(this);
 
+    protected internal override void Awake() => Scene.Audio.Prepare(this);
+
     protected internal override void OnDisable() => Stop();
 
     protected internal override void OnDestroy() => Stop();

@@ -8,8 +8,12 @@ public sealed class RecordingAudioDevice : IAudioDevice
 {
     private readonly List<AudioPlay> plays = new();
     private readonly Dictionary<AudioSource, double> startedAt = new();
+    private int sources;
 
     public IReadOnlyList<AudioPlay> Plays => plays;
+
+    /// <summary>Room for every source's start time, so that a sound first heard in play allocates nothing.</summary>
+    public void Prepare(AudioSource source) => startedAt.EnsureCapacity(++sources);
 
     public void Play(AudioSource source)
     {

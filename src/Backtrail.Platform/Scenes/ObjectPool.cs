@@ -41,8 +41,12 @@ public sealed class ObjectPool
         }
     }
 
-    /// <summary>A renewed copy, active at the top of the scene at the position with no rotation; made new only if none is spare.</summary>
-    public SceneObject Take(Vector3 position)
+    /// <summary>
+    /// A renewed copy, active at the position in the world with no rotation, at the top of the scene or
+    /// last under the parent; made new only if none is spare. It is placed before it is switched on, so
+    /// its volumes enter the world once, where they stay, instead of at the top and again under the parent.
+    /// </summary>
+    public SceneObject Take(Vector3 position, SceneObject? parent = null)
     {
         if (spare.Count == 0)
         {
@@ -50,12 +54,19 @@ public sealed class ObjectPool
         }
 
         var tree = spare.Pop();
-        MarkGone(tree, false);
+        Revive(tree);
         renew(tree);
-        Renumber(tree);
-        tree.Transform.LocalPosition = position;
-        tree.Transform.LocalRotation = Quaternion.Identity;
-        scene.AddRoot(tree);
+        if (parent is null)
+        {
+            scene.AddRoot(tree);
+        }
+        else
+        {
+            tree.SetParent(parent, worldPositionStays: false);
+        }
+
+        tree.Transform.Position = position;
+        tree.Transform.Rotation = Quaternion.Identity;
         tree.SetActive(true);
         return tree;
     }
@@ -65,7 +76,7 @@ public sealed class ObjectPool
     {
         tree.SetActive(false);
         tree.Detach();
-        MarkGone(tree, true);
+        MarkGone(tree);
         spare.Push(tree);
     }
 
@@ -85,20 +96,25 @@ public sealed class ObjectPool
     }
 
     /// <summary>Holders of an old reference see what they would see after a destruction.</summary>
-    private static void MarkGone(SceneObject node, bool gone)
+    private static void MarkGone(SceneObject node)
     {
-        node.IsDestroyed = gone;
-        node.IsDestroyPending = gone;
+        node.IsDestroyed = true;
+        node.IsDestroyPending = true;
         var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            MarkGone(children[i], gone);
+            MarkGone(children[i]);
         }
     }
 
-    /// <summary>The copy's volumes count as created now, so queries and contacts order them as they would a new copy's.</summary>
-    private void Renumber(SceneObject node)
+    /// <summary>
+    /// The copy reads as alive again, and its volumes count as created now, so queries and contacts order
+    /// them as they would a new copy's.
+    /// </summary>
+    private void Revive(SceneObject node)
     {
+        node.IsDestroyed = false;
+        node.IsDestroyPending = false;
         var components = node.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -111,7 +127,7 @@ public sealed class ObjectPool
         var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            Renumber(children[i]);
+            Revive(children[i]);
         }
     }
 }

@@ -229,8 +229,10 @@ public sealed class Scene
 
     internal void OnActivated(SceneObject target)
     {
-        foreach (var component in target.ComponentList)
+        var components = target.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.Awoken)
             {
                 WakeComponent(component);
@@ -244,8 +246,10 @@ public sealed class Scene
 
     internal void OnDeactivated(SceneObject target)
     {
-        foreach (var component in target.ComponentList)
+        var components = target.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.Awoken)
             {
                 continue;

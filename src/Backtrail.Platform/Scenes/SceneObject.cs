@@ -210,7 +210,10 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Takes the object out of the scene's tree, for a pool to keep it; it stays in the scene.</summary>
+    /// <summary>
+    /// Takes the object out of the scene's tree, for a pool to keep it; it stays in the scene. Its transform
+    /// keeps the placement it last had, as a destroyed object's does, until the pool places it again.
+    /// </summary>
     internal void Detach()
     {
         if (Parent is { } parent)
@@ -223,7 +226,6 @@ public sealed class SceneObject
         }
 
         Parent = null;
-        Transform.ForceDirty();
     }
 
     internal void OnMoved()

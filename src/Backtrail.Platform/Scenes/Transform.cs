@@ -179,7 +179,11 @@ public sealed class Transform
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // Most objects are only moved (a section's rows and tiles all are): their matrix is the translation
+        // the products would give, bit for bit, since adding zero is what those products do to it.
+        var local = localRotation == Quaternion.Identity && localScale == Vector3.One
+            ? Matrix4x4.CreateTranslation(localPosition + Vector3.Zero)
+            : Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
         if (Parent is { } parent)
         {
             localToWorld = local * parent.LocalToWorld;

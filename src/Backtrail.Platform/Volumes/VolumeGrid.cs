@@ -1,17 +1,28 @@
+using System.Runtime.InteropServices;
+
 namespace Backtrail.Platform.Volumes;
 
 /// <summary>
 /// A uniform grid over the x–z plane holding the non-trigger volumes of one layer, so that a query
-/// looks only at the cells it covers, however large the board has grown.
+/// looks only at the cells it covers, however large the board has grown. A volume is kept in the cells
+/// its box reaches into, not in one beyond a grid line that the box only ends on; a query that touches
+/// a line looks on both sides of it, so it still finds every box it meets.
 /// </summary>
 internal sealed class VolumeGrid
 {
     private readonly Dictionary<long, List<BoxVolume>> cells = new();
     private readonly Stack<List<BoxVolume>> spareCells = new();
 
-    public VolumeGrid(float cellSize) => CellSize = cellSize;
+    public VolumeGrid(float cellSize, float origin)
+    {
+        CellSize = cellSize;
+        Origin = origin;
+    }
 
     public float CellSize { get; }
+
+    /// <summary>A coordinate on which grid lines fall, on x and z alike.</summary>
+    public float Origin { get; }
 
     /// <summary>Makes room for that many occupied cells at once, so that reaching them later allocates nothing.</summary>
     public void Reserve(int count, int volumesPerCell)
@@ -26,22 +37,21 @@ internal sealed class VolumeGrid
     public void Insert(BoxVolume volume)
     {
         var b = volume.Bounds;
-        volume.CellMinX = Cell(b.Min.X);
-        volume.CellMaxX = Cell(b.Max.X);
-        volume.CellMinZ = Cell(b.Min.Z);
-        volume.CellMaxZ = Cell(b.Max.Z);
+        volume.CellMinX = FirstCell(b.Min.X);
+        volume.CellMaxX = LastCell(b.Max.X, volume.CellMinX);
+        volume.CellMinZ = FirstCell(b.Min.Z);
+        volume.CellMaxZ = LastCell(b.Max.Z, volume.CellMinZ);
         for (var x = volume.CellMinX; x <= volume.CellMaxX; x++)
         {
             for (var z = volume.CellMinZ; z <= volume.CellMaxZ; z++)
             {
-                var key = Key(x, z);
-                if (!cells.TryGetValue(key, out var list))
+                ref var list = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, Key(x, z), out var occupied);
+                if (!occupied)
                 {
                     list = spareCells.Count > 0 ? spareCells.Pop() : new List<BoxVolume>(8);
-                    cells.Add(key, list);
                 }
 
-                list.Add(volume);
+                list!.Add(volume);
             }
         }
     }
@@ -58,7 +68,7 @@ internal sealed class VolumeGrid
                     continue;
                 }
 
-                list.Remove(volume);
+                RemoveFrom(list, volume);
                 if (list.Count == 0)
                 {
                     cells.Remove(key);
@@ -72,8 +82,9 @@ internal sealed class VolumeGrid
     public void Update(BoxVolume volume)
     {
         var b = volume.Bounds;
-        if (Cell(b.Min.X) == volume.CellMinX && Cell(b.Max.X) == volume.CellMaxX &&
-            Cell(b.Min.Z) == volume.CellMinZ && Cell(b.Max.Z) == volume.CellMaxZ)
+        int minX = FirstCell(b.Min.X), minZ = FirstCell(b.Min.Z);
+        if (minX == volume.CellMinX && LastCell(b.Max.X, minX) == volume.CellMaxX &&
+            minZ == volume.CellMinZ && LastCell(b.Max.Z, minZ) == volume.CellMaxZ)
         {
             return;
         }
@@ -85,7 +96,7 @@ internal sealed class VolumeGrid
     /// <summary>Adds each volume of the cells under the area once per stamp; the caller tests the overlap.</summary>
     public void Collect(float minX, float maxX, float minZ, float maxZ, int stamp, List<BoxVolume> into)
     {
-        int x0 = Cell(minX), x1 = Cell(maxX), z0 = Cell(minZ), z1 = Cell(maxZ);
+        int x0 = FirstTouched(minX), x1 = LastTouched(maxX), z0 = FirstTouched(minZ), z1 = LastTouched(maxZ);
         for (var x = x0; x <= x1; x++)
         {
             for (var z = z0; z <= z1; z++)
@@ -108,7 +119,38 @@ internal sealed class VolumeGrid
         }
     }
 
-    private int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+    /// <summary>
+    /// Takes the volume out of a cell's list by moving the last one into its place: queries sort what
+    /// they find or only ask whether there is anything, so the order in a cell means nothing, and a
+    /// board going back to the pool empties thousands of cells in one frame.
+    /// </summary>
+    private static void RemoveFrom(List<BoxVolume> list, BoxVolume volume)
+    {
+        var last = list.Count - 1;
+        for (var i = last; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], volume))
+            {
+                list[i] = list[last];
+                list.RemoveAt(last);
+                return;
+            }
+        }
+    }
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    private int FirstCell(float min) => (int)MathF.Floor((min - Origin) / CellSize);
+
+    /// <summary>A box that ends on a line stops in the cell before it; one of no width keeps the cell it starts in.</summary>
+    private int LastCell(float max, int first) => Math.Max(first, (int)MathF.Ceiling((max - Origin) / CellSize) - 1);
+
+    private int FirstTouched(float min) => (int)MathF.Ceiling((min - Origin) / CellSize) - 1;
+
+    private int LastTouched(float max) => (int)MathF.Floor((max - Origin) / CellSize);
+
+    /// <summary>
+    /// The cell's two indices, packed and then scrambled by an odd multiplier, which keeps keys apart: a
+    /// long's hash folds its halves together, and the plain packing would give every cell of a diagonal
+    /// (all x ^ z alike) one hash, so a board's few hundred cells would share a few dozen.
+    /// </summary>
+    private static long Key(int x, int z) => (long)((((ulong)(uint)x << 32) | (uint)z) * 0x9E3779B97F4A7C15UL);
 }

@@ -15,6 +15,7 @@ public sealed class VolumeWorld
 
     private readonly VolumeGrid?[] grids = new VolumeGrid?[32];
     private readonly float[] cellSizes = Enumerable.Repeat(DefaultCellSize, 32).ToArray();
+    private readonly float[] gridOrigins = new float[32];
     private readonly List<BoxVolume> triggers = new();
     private readonly List<BoxVolume> moved = new();
     private readonly List<BoxVolume> candidates = new();
@@ -23,8 +24,12 @@ public sealed class VolumeWorld
     private int nextId = 1;
     private int stamp;
 
-    /// <summary>Sets the grid spacing of a layer; best near the size of its volumes. Only before the layer has any.</summary>
-    public void SetCellSize(int layer, float size)
+    /// <summary>
+    /// Sets the grid spacing of a layer, best near the size of its volumes, and a coordinate on which its
+    /// grid lines fall (on x and z alike): volumes laid out on a lattice each fit in one cell when the lines
+    /// run between them. Only before the layer has any.
+    /// </summary>
+    public void SetCellSize(int layer, float size, float origin = 0f)
     {
         if (size <= 0f)
         {
@@ -37,6 +42,7 @@ public sealed class VolumeWorld
         }
 
         cellSizes[layer] = size;
+        gridOrigins[layer] = origin;
     }
 
     /// <summary>
@@ -342,5 +348,5 @@ public sealed class VolumeWorld
         triggers.Insert(i, volume);
     }
 
-    private VolumeGrid GridOf(int layer) => grids[layer] ??= new VolumeGrid(cellSizes[layer]);
+    private VolumeGrid GridOf(int layer) => grids[layer] ??= new VolumeGrid(cellSizes[layer], gridOrigins[layer]);
 }

@@ -17,6 +17,10 @@ public sealed class BoardSection : Component
     // The tile components by grid entry: generation looks at thousands of neighbours per section, and
     // looking each one up on its object would cost more than the generation itself.
     private Tile[,] grid = new Tile[0, 0];
+
+    // Each tile's four neighbours in the order GetNeighbors gives them, found once for the section's life: the
+    // tiles never move within it, and generation asks for them at every step.
+    private Tile?[] neighborsOf = Array.Empty<Tile?>();
     private IRandom random = null!;
 
     public SceneObject[,] Tiles => tiles;
@@ -38,6 +42,12 @@ public sealed class BoardSection : Component
                 tile.Row = r;
                 tile.Col = c;
             }
+        }
+
+        neighborsOf = new Tile?[size * size * 4];
+        foreach (var tile in grid)
+        {
+            FindNeighbors(tile, neighborsOf.AsSpan(NeighborsAt(tile), 4));
         }
 
         return tiles;
@@ -124,25 +134,13 @@ public sealed class BoardSection : Component
 
     public int CountNeighbors(Tile t)
     {
-        int r = t.Row, c = t.Col, open = 0;
-        if (r - 1 >= 0 && grid[r - 1, c].MyState != Tile.State.Death)
+        var open = 0;
+        foreach (var n in neighborsOf.AsSpan(NeighborsAt(t), 4))
         {
-            open++;
-        }
-
-        if (c - 1 >= 0 && grid[r, c - 1].MyState != Tile.State.Death)
-        {
-            open++;
-        }
-
-        if (c + 1 < size && grid[r, c + 1].MyState != Tile.State.Death)
-        {
-            open++;
-        }
-
-        if (r + 1 < size && grid[r + 1, c].MyState != Tile.State.Death)
-        {
-            open++;
+            if (n is not null && n.MyState != Tile.State.Death)
+            {
+                open++;
+            }
         }
 
         return open;
@@ -204,7 +202,11 @@ public sealed class BoardSection : Component
         return count == 0 ? Tile.State.Path : candidates[random.Range(0, count)];
     }
 
-    private void FillNeighbors(Tile t, Span<Tile?> into)
+    private void FillNeighbors(Tile t, Span<Tile?> into) => neighborsOf.AsSpan(NeighborsAt(t), 4).CopyTo(into);
+
+    private int NeighborsAt(Tile t) => 4 * (t.Row * size + t.Col);
+
+    private void FindNeighbors(Tile t, Span<Tile?> into)
     {
         int r = t.Row, c = t.Col;
         into[0] = r - 1 >= 0 ? grid[r - 1, c] : null;

@@ -49,5 +49,5 @@ public sealed class SectionPool
         }
     }
 
-    public BoardSection Take(Vector3 position) => pool.Take(position).GetComponent<BoardSection>()!;
+    public BoardSection Take(Vector3 position, SceneObject board) => pool.Take(position, board).GetComponent<BoardSection>()!;
 }

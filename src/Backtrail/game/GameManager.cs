@@ -62,13 +62,11 @@ public sealed class GameManager : Component
                 {
                     section.GenerateInMiddle();
                 }
-
-                section.Object.SetParent(boardSections);
             }
         }
     }
 
-    public void NewBoardSection(Vector3 pos) => Create(pos).Object.SetParent(boardSections);
+    public void NewBoardSection(Vector3 pos) => Create(pos);
 
     public void TogglePause() => paused = !paused;
 
@@ -121,7 +119,7 @@ public sealed class GameManager : Component
 
     private BoardSection Create(Vector3 pos)
     {
-        var section = Sections.Take(pos);
+        var section = Sections.Take(pos, boardSections!);
         section.FillSides();
         return section;
     }

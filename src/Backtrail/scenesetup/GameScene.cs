@@ -17,6 +17,9 @@ namespace Backtrail.SceneSetup;
 /// </summary>
 public sealed class GameScene
 {
+    /// <summary>Tiles sit on whole units, one unit wide, so half a unit off the origin lies between two.</summary>
+    private const float TileEdge = -0.5f;
+
     private readonly List<SceneBuilder> builders = new();
 
     private GameScene(Scene scene, GameSettings settings)
@@ -123,7 +126,10 @@ public sealed class GameScene
         // Checked before anything wakes, so a forgotten wire is named instead of failing in some Awake.
         var roots = game.builders.SelectMany(static b => b.Roots).ToArray();
         RequiredReferences.Check(roots);
-        scene.Volumes.SetCellSize(GameLayers.Section, GameSettings.SectionSize);
+        // Grid lines along tile edges put each tile, and each section, in one cell: a section laid out or
+        // put away enters or leaves a cell per tile instead of two to four.
+        scene.Volumes.SetCellSize(GameLayers.Tile, VolumeWorld.DefaultCellSize, origin: TileEdge);
+        scene.Volumes.SetCellSize(GameLayers.Section, GameSettings.SectionSize, origin: TileEdge);
         scene.Load(roots);
         return game;
     }

@@ -31,6 +31,25 @@ public class AudioManagerTests
         Assert.Empty(host.Audio.Plays);
     }
 
+    /// <summary>Like the streak's last ping, first heard when a scene's first magnet takes a coin.</summary>
+    [Fact]
+    public void A_sound_first_heard_in_play_allocates_nothing_on_the_game_thread()
+    {
+        Load();
+        host.Step();
+        manager.Play(SoundNames.Music);
+        var bytes = 0L;
+        foreach (var name in SoundNames.All)
+        {
+            host.Audio.Clear();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            manager.Play(name);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void Two_requests_in_one_frame_restart_the_one_source_instead_of_layering()
     {

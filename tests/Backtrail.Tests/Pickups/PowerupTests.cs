@@ -38,6 +38,32 @@ public class PowerupTests
         Assert.Equal(16, h.Game.MagnetBorder.GetComponent<Backtrail.Platform.Rendering.MeshRenderer>()!.Mesh!.Vertices.Length);
     }
 
+    /// <summary>
+    /// A scene's first magnet: the frame shown, the range switched on and a coin it takes at once. It runs in three fresh scenes and the least is taken, so
+    /// the runtime compiling the path for the first time stays out of the count.
+    /// </summary>
+    [Fact]
+    public void The_first_magnet_of_a_scene_allocates_nothing_on_the_game_thread()
+    {
+        var least = long.MaxValue;
+        for (var scene = 0; scene < 3; scene++)
+        {
+            var game = new GameHarness(seed: 2);
+            game.Step(20);
+            game.Game.GameManager.paused = true;
+            game.TileAt(16, 17).ChangeState(Coin);
+            game.Host.Audio.Clear();
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Game.PowerupsManager.ActivateMagnet();
+            game.Step();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(1, game.Game.CollectiblesManager.coinCount);
+        }
+
+        Assert.Equal(0, least);
+    }
+
     [Fact]
     public void A_second_pickup_of_a_running_power_up_restarts_its_timer_without_a_second_activation()
     {
@@ -155,7 +181,8 @@ public class PowerupTests
     [InlineData(2f, 3f, 0.25f)]
     public void The_magnet_frame_has_sixteen_vertices_around_its_outer_and_inner_squares(float width, float height, float thickness)
     {
-        var v = MagnetGenerator.FrameVertices(width, height, thickness);
+        var v = new Vector3[MagnetGenerator.FrameVertexCount];
+        MagnetGenerator.FrameVertices(width, height, thickness, v);
 
         Assert.Equal(16, v.Length);
         Assert.Equal(new Vector3(-height, 0, -width), v[0]);

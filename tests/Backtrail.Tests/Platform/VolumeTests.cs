@@ -119,6 +119,29 @@ public class VolumeTests
         Assert.False(volumes.RaycastDown(new Vector3(0, -10, 0)), "the ray goes down, not up");
     }
 
+    /// <summary>Unit boxes on whole units under grid lines along their edges: each box sits in one cell, and a query on a line looks into the cells on both sides.</summary>
+    [Theory]
+    [InlineData(1.5f, 1.5f, 4)]
+    [InlineData(1.5f, 1f, 2)]
+    [InlineData(1f, 1.5f, 2)]
+    [InlineData(2.5f, 2f, 1)]
+    [InlineData(3.5f, 2f, 0)]
+    public void A_query_on_a_grid_line_finds_the_boxes_on_both_sides(float x, float z, int expected)
+    {
+        host.Scene.Volumes.SetCellSize(Tile, 2f, origin: -0.5f);
+        for (var i = 1; i <= 2; i++)
+        {
+            for (var j = 1; j <= 2; j++)
+            {
+                AddBox($"{i},{j}", new Vector3(i, 0, j));
+            }
+        }
+
+        var point = new Vector3(x, 0, z);
+        Assert.Equal(expected, host.Scene.Volumes.OverlapSphere(point, 0.01f, found));
+        Assert.Equal(expected > 0, host.Scene.Volumes.RaycastDown(point with { Y = 5f }));
+    }
+
     [Fact]
     public void A_volume_follows_its_object_and_its_scale()
     {
