@@ -6,8 +6,11 @@ namespace Backtrail.Platform.Rendering;
 /// </summary>
 public sealed class DrawableRegistry
 {
-    private readonly List<Drawable> drawables = new();
-    private readonly Dictionary<Drawable, int> index = new();
+    // Room for more than a widened board shows, so that drawables switching on and off in play allocate nothing.
+    private const int Room = 2048;
+
+    private readonly List<Drawable> drawables = new(Room);
+    private readonly Dictionary<Drawable, int> index = new(Room);
 
     public int Count => drawables.Count;
 
