@@ -22,6 +22,7 @@ internal sealed class PlayRecord
     private readonly Figures removing = new();
     private readonly Figures creatingBytes = new();
     private readonly List<string> slowFrames = new();
+    private readonly List<string> framesOverBudget = new();
     private readonly List<string> collections = new();
     private readonly List<string> compiledInSlowFrames = new();
     private readonly List<long> bytesPerMinute = new();
@@ -79,8 +80,13 @@ internal sealed class PlayRecord
 
             if (workMs > SlowFrameMs)
             {
-                slowFrames.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"{workMs:0.0} ms at {Seconds():0.0} s{(created ? ", creating a section" : removed ? ", removing sections" : "")}"));
+                var line = string.Create(CultureInfo.InvariantCulture,
+                    $"{workMs:0.0} ms at {Seconds():0.0} s{(created ? ", creating a section" : removed ? ", removing sections" : "")}");
+                slowFrames.Add(line);
+                if (workMs > BudgetMs)
+                {
+                    framesOverBudget.Add(line);
+                }
             }
         }
 
@@ -134,6 +140,11 @@ internal sealed class PlayRecord
             $"{name} resident memory: start {residentAtStart / 1048576.0:0.0} MB, after 1 min {residentAfterMinute / 1048576.0:0.0} MB, end {end / 1048576.0:0.0} MB"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name} frames over {BudgetMs} ms after the first second: {all.CountOver(BudgetMs)} (budget 0)"));
+        foreach (var line in framesOverBudget)
+        {
+            Console.WriteLine($"  {line}");
+        }
+
         if (JitWatch.Current is { } jit)
         {
             Console.WriteLine($"{name} methods compiled after the first second, by tier: {string.Join(", ", jit.CountsAfter(firstSecondOver))}");
