@@ -10,6 +10,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Tried while the options are read and the settings start loading: reaching the display is a round
+        // trip to its server, on the way to the window.
+        var display = Task.Run(() => DisplayServer.FindProblem(Environment.GetEnvironmentVariable));
         HostOptions options;
         try
         {
@@ -33,7 +36,7 @@ public static class Program
         var settings = Task.Run(() => LoadedSettings.From(folders));
         var placement = options.SizeGiven ? Task.FromResult<WindowPlacement?>(null) : Task.Run(() => WindowPlacement.Load(folders.Config));
 
-        if (DisplayServer.FindProblem(Environment.GetEnvironmentVariable) is { } problem)
+        if (display.GetAwaiter().GetResult() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 1;
