@@ -28,7 +28,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private static readonly Vector2[] HexagonPoints = Ring(6, MathF.PI / 6f);
     private static readonly Vector2[] CirclePoints = Ring(CircleSteps, 0f);
 
-    private static readonly Raylib_cs.Color NoCameraBackground = new(41, 43, 51, 255);
+    private static readonly Color NoCameraBackground = Color.FromBytes(41, 43, 51);
 
     private readonly TileFaces faces = new();
     private readonly FlatFill backdrop = new();
@@ -105,7 +105,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         if (!frameOpen)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(NoCameraBackground);
+            Raylib.ClearBackground(RaylibColor.From(NoCameraBackground));
         }
 
         Raylib.EndDrawing();
@@ -210,7 +210,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
                 }
             }
 
-            color = new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
+            color = Dimmed(color);
             if (drawable is ShapeRenderer shape)
             {
                 DrawShape(shape, view, color, fade);
@@ -224,9 +224,10 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         Array.Clear(visible, 0, count);
     }
 
-    private Raylib_cs.Color Shaded(Color color) => RaylibColor.From(new Color(color.R * shade, color.G * shade, color.B * shade, color.A));
+    /// <summary>The colour as the frame's cover leaves it: darker by the cover's alpha, its own alpha kept.</summary>
+    private Color Dimmed(Color color) => color.Tinted(new Color(shade, shade, shade));
 
-    private Raylib_cs.Color Shaded(Raylib_cs.Color color) => Shaded(Color.FromBytes(color.R, color.G, color.B, color.A));
+    private Raylib_cs.Color Shaded(Color color) => RaylibColor.From(Dimmed(color));
 
     private static bool InView(Drawable drawable, in ScreenProjection view)
     {

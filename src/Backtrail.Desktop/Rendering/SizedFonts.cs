@@ -18,7 +18,8 @@ internal sealed class SizedFonts : IDisposable
     // sizes are worth an atlas.
     private const int AsksBeforeRendering = 30;
 
-    // A software renderer takes about a millisecond a megabyte to upload; the largest atlases are 32 MB.
+    // A software renderer takes about a millisecond a megabyte to make a large texture and a tenth of that to
+    // fill it; the largest atlases are 32 MB.
     private const int UploadBytesPerFrame = 2 << 20;
 
     // An eighth of an octave: a glyph is drawn at most 9 % below its atlas's size.
@@ -50,7 +51,7 @@ internal sealed class SizedFonts : IDisposable
             return font;
         }
 
-        if (rendering.ContainsKey(step) || uploading?.Step == step)
+        if (Underway(step))
         {
             return standIn;
         }
@@ -69,7 +70,7 @@ internal sealed class SizedFonts : IDisposable
     public void Expect(float pixels)
     {
         var step = StepOf(pixels);
-        if (!ready.ContainsKey(step) && !rendering.ContainsKey(step) && uploading?.Step != step)
+        if (!ready.ContainsKey(step) && !Underway(step))
         {
             rendering[step] = Render(step);
         }
@@ -110,6 +111,8 @@ internal sealed class SizedFonts : IDisposable
 
         Raylib.UnloadFont(standIn);
     }
+
+    private bool Underway(int step) => rendering.ContainsKey(step) || uploading?.Step == step;
 
     private static int StepOf(float pixels) => (int)MathF.Ceiling(MathF.Log(Math.Clamp(pixels, Smallest, Largest)) / LogStep);
 

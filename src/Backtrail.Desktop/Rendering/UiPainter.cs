@@ -92,6 +92,11 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
                 continue;
             }
 
+            if (!Paints(graphic, rect))
+            {
+                continue;
+            }
+
             if (finding)
             {
                 Find(node, graphic, rect, clipRect);
@@ -108,7 +113,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
             var turned = Turn(node, area);
             switch (graphic)
             {
-                case Image image when image.Sprite is { } sprite && !rect.IsEmpty:
+                case Image { Sprite: { } sprite } image:
                     PicturePainter.Draw(sprite, area, Shade(node, image.Color), fills);
                     break;
                 case TextLabel label:
@@ -130,15 +135,16 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         screenHeight = height;
     }
 
+    private static bool Paints(Graphic graphic, in Rect rect) => graphic switch
+    {
+        Image image => image.Sprite is not null && !rect.IsEmpty,
+        TextLabel label => label.FontSize > 0f && label.Text.Length > 0,
+        _ => false,
+    };
+
     private void Find(SceneObject node, Graphic graphic, in Rect rect, in Rect clipRect)
     {
-        var paints = graphic switch
-        {
-            Image image => image.Sprite is not null && !rect.IsEmpty,
-            TextLabel label => label.FontSize > 0f && label.Text.Length > 0,
-            _ => false,
-        };
-        if (!paints || firstPaintSeen)
+        if (firstPaintSeen)
         {
             return;
         }
@@ -158,8 +164,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
             return;
         }
 
-        var tint = Shade(node, plain.Color);
-        var color = new Color(part.Color.R * tint.R, part.Color.G * tint.G, part.Color.B * tint.B, part.Color.A * tint.A);
+        var color = part.Color.Tinted(Shade(node, plain.Color));
         if (color.A >= 1f || (color.R <= 0f && color.G <= 0f && color.B <= 0f))
         {
             cover = graphic;

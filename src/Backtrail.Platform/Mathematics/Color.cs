@@ -9,6 +9,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float alpha) => new(R, G, B, alpha);
 
+    /// <summary>This colour under a tint, component by component, as a tinted texture is drawn.</summary>
+    public Color Tinted(Color tint) => new(R * tint.R, G * tint.G, B * tint.B, A * tint.A);
+
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) =>
         new(r / 255f, g / 255f, b / 255f, a / 255f);
 }
