@@ -10,8 +10,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        // Tried while the options are read and the settings start loading: reaching the display is a round
-        // trip to its server, on the way to the window.
+        // Tried while the options are read, the settings start loading and the window host starts its work
+        // beside the window: reaching the display is a round trip to its server, on the way to the window.
         var display = Task.Run(() => DisplayServer.FindProblem(Environment.GetEnvironmentVariable));
         HostOptions options;
         try
@@ -35,13 +35,6 @@ public static class Program
         // there still ends the start before anything is written.
         var settings = Task.Run(() => LoadedSettings.From(folders));
         var placement = options.SizeGiven ? Task.FromResult<WindowPlacement?>(null) : Task.Run(() => WindowPlacement.Load(folders.Config));
-
-        if (display.GetAwaiter().GetResult() is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            return 1;
-        }
-
-        return WindowHost.Run(options, folders, settings, placement);
+        return WindowHost.Run(options, folders, display, settings, placement);
     }
 }

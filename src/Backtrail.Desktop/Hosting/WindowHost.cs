@@ -27,24 +27,37 @@ public static class WindowHost
     // The first frame has no frame before it to measure.
     private static readonly float FirstFrameSeconds = FrameTime.Clamp(1.0 / GameWindow.FramesPerSecond);
 
-    public static int Run(HostOptions options, DataFolders folders, Task<LoadedSettings> loading, Task<WindowPlacement?> placing)
+    /// <param name="display">Why no window can be opened, or null: nothing is written before it is known.</param>
+    public static int Run(HostOptions options, DataFolders folders, Task<string?> display, Task<LoadedSettings> loading, Task<WindowPlacement?> placing)
     {
         var fontPath = BundledFont.BesideProgram;
 
-        // Beside the window, 1: the font's glyphs rasterised, ready for the upload.
+        // Beside the display's check and the window, 1: the font's glyphs rasterised and measured.
         var rasterising = Task.Run(() => FontAtlas.Render(fontPath));
+        var measuring = Task.Run(() => FontMetrics.Load(fontPath));
 
-        // Beside the window, 2: once the settings are good and the data folder is this game's, log and
-        // store (the store finishes opening in the background while the scene is laid out), the sound card
-        // and the scene.
-        var preparing = Task.Factory.StartNew(() => Prepare(folders, loading.GetAwaiter().GetResult(), options, fontPath), TaskCreationOptions.LongRunning);
+        // Beside them, 2: once the display answers, the settings are good and the data folder is this
+        // game's, log and store (the store finishes opening in the background while the scene is laid
+        // out), the sound card and the scene.
+        var preparing = Task.Factory.StartNew(
+            () => display.GetAwaiter().GetResult() is null ? Prepare(folders, loading.GetAwaiter().GetResult(), options, measuring.GetAwaiter().GetResult()) : null,
+            TaskCreationOptions.LongRunning);
 
-        // Beside the window, 3: the game's code compiled ahead of the threads that lay out and run the scene.
+        // Beside them, 3: the game's code compiled ahead of the threads that lay out and run the scene.
         WarmUp.BeforeFirstFrame();
 
+        if (display.GetAwaiter().GetResult() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
         // On this thread: the window, opened hidden: until the settings are read, the start may still end
-        // without one.
+        // without one. While the scene is still being laid out, the glyphs go to it and the first frame's
+        // shaders are compiled.
         using var window = GameWindow.OpenHidden(options.Width, options.Height, GameWindow.FramesPerSecond);
+        using var ui = window is null ? null : new UiPainter(rasterising.GetAwaiter().GetResult(), measuring.GetAwaiter().GetResult());
+        ui?.PrimeShaders();
 
         PreparedRun? run;
         try
@@ -63,13 +76,12 @@ public static class WindowHost
             return Program.AlreadyRunning;
         }
 
-        var glyphs = rasterising.GetAwaiter().GetResult();
         using (run.FolderLock)
         using (run.Services)
         using (run.Audio)
         using (run.Renderer)
         {
-            if (window is null)
+            if (window is null || ui is null)
             {
                 Console.Error.WriteLine("Backtrail could not open its window: the display server refused it.");
                 return 1;
@@ -86,7 +98,6 @@ public static class WindowHost
                 window.Show(last.Width, last.Height, (last.X, last.Y), options.Fullscreen || last.Fullscreen);
             }
 
-            using var ui = new UiPainter(glyphs, run.Scene.Font);
             var advert = new AdvertPanel(run.Advert, ui.Text);
             run.Renderer.Overlays.Add(ui);
             run.Renderer.Overlays.Add(advert);
@@ -100,7 +111,7 @@ public static class WindowHost
     /// Everything but the window, or null when another game holds the data folder. It runs beside the
     /// window's start, so it draws nothing and loads no textures.
     /// </summary>
-    private static PreparedRun? Prepare(DataFolders folders, LoadedSettings loaded, HostOptions options, string fontPath)
+    private static PreparedRun? Prepare(DataFolders folders, LoadedSettings loaded, HostOptions options, FontMetrics font)
     {
         var folderLock = DataFolderLock.TryTake(folders.Data);
         if (folderLock is null)
@@ -116,7 +127,6 @@ public static class WindowHost
         var exit = new WindowExitRequest();
         // The host seeds the one shared generator; the game never does.
         var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
-        var font = FontMetrics.Load(fontPath);
         var input = new RaylibInput(loaded.Bindings);
         var demo = options.Demo ? new DemoInput(input) : null;
         // The attract mode plays on a store of its own that is forgotten at the end, so no real progress changes.

@@ -39,6 +39,9 @@ internal sealed class SizedFonts : IDisposable
         this.standIn = standIn.Upload();
     }
 
+    /// <summary>The atlas drawn from while a size's own is not there.</summary>
+    public Font StandIn => standIn;
+
     /// <summary>The sizes with an atlas of their own in the window.</summary>
     public int Uploaded => ready.Count;
 

@@ -81,6 +81,9 @@ internal sealed class TextPainter : IDisposable
         }
     }
 
+    /// <summary>One glyph of the stand-in atlas at the window's corner, for <see cref="UiPainter.PrimeShaders"/>.</summary>
+    public void DrawAnyGlyph() => Raylib.DrawTextCodepoint(fonts.StandIn, 'A', Vector2.Zero, FontAtlas.GlyphHeight, Raylib_cs.Color.Blank);
+
     public void Dispose() => fonts.Dispose();
 
     // The window sizes glyphs by the line's full height, ascent to descent; the layout by the em.

@@ -76,6 +76,19 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         return cover is not null;
     }
 
+    /// <summary>
+    /// A glyph and a plain triangle drawn where the first frame will clear. A software renderer compiles its
+    /// shaders for text and for flat shapes at their first draw, some ten milliseconds; done now, once the
+    /// window is open and outside any frame, that falls while the game is still being laid out rather than
+    /// in the first frame.
+    /// </summary>
+    public void PrimeShaders()
+    {
+        Raylib.DrawTriangle(Vector2.Zero, new Vector2(0f, 8f), new Vector2(8f), Raylib_cs.Color.Blank);
+        text.DrawAnyGlyph();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public void Dispose()
     {
         text.Dispose();
