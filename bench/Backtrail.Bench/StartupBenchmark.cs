@@ -11,7 +11,9 @@ namespace Backtrail.Bench;
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
-    private const int Runs = 15;
+    // A start's time moves by tens of milliseconds from one to the next on a busy machine; fifteen pairs
+    // left the median's ratio moving by a tenth between runs.
+    private const int Runs = 40;
 
     private readonly bool published;
 
