@@ -15,7 +15,8 @@ namespace Backtrail.Desktop.Rendering;
 /// scene's drawing step and leaves it open until <see cref="Present"/>, so that a capture asked for at
 /// the end of the frame still finds the picture in the back buffer. When the first overlay's first paint
 /// covers the whole window (a screen's dim cover), the board is drawn as that cover would leave it: darker
-/// under a black one, not at all under an opaque one.
+/// under a black one, not at all under an opaque one. When it is an opaque band across the window's top,
+/// the backdrop is left out under it.
 /// </summary>
 public sealed class FrameRenderer : IFrameRenderer, IDisposable
 {
@@ -68,10 +69,16 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
         shade = 1f;
         var cover = Color.Clear;
-        if (Overlays.Count > 0 && Overlays[0].TakeCover(scene, width, height, out cover))
+        var hiddenRows = 0;
+        if (Overlays.Count > 0)
         {
-            // As the window would blend it: by its alpha in bytes.
-            shade = 1f - RaylibColor.From(cover).A / 255f;
+            if (Overlays[0].TakeCover(scene, width, height, out cover))
+            {
+                // As the window would blend it: by its alpha in bytes.
+                shade = 1f - RaylibColor.From(cover).A / 255f;
+            }
+
+            hiddenRows = Overlays[0].OpaqueRowsAtTop;
         }
 
         if (shade <= 0f)
@@ -86,7 +93,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         else
         {
             var view = ScreenProjection.Of(camera, width, height);
-            DrawBackdrop(camera, view, width, height);
+            DrawBackdrop(camera, view, width, height, hiddenRows);
             DrawBoard(scene, camera, view);
         }
 
@@ -125,19 +132,20 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// The backdrop shades from its top colour to its bottom one. A software renderer pays for every
     /// pixel filled but a cleared one, so the gradient fills only the bands above and below the board, as
     /// opaque fills, and meets the board's own band, one flat colour where the tiles cover nearly
-    /// everything, at that colour.
+    /// everything, at that colour. The rows <paramref name="hidden"/> under an opaque band of the UI are
+    /// left to it.
     /// </summary>
-    private void DrawBackdrop(Camera camera, in ScreenProjection view, int width, int height)
+    private void DrawBackdrop(Camera camera, in ScreenProjection view, int width, int height, int hidden)
     {
         var top = camera.Background;
         var bottom = camera.BackgroundBottom;
         if (top == bottom || camera.FadeTo <= 0f)
         {
             Raylib.ClearBackground(Shaded(top));
-            if (top != bottom)
+            if (top != bottom && hidden < height)
             {
                 backdrop.Begin(opaque: true);
-                Raylib.DrawRectangleGradientV(0, 0, width, height, Shaded(top), Shaded(bottom));
+                GradientRows(width, 0, height, top, bottom, hidden);
                 backdrop.End();
             }
 
@@ -150,23 +158,28 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         var lower = (int)MathF.Ceiling(Math.Clamp(view.ToScreen(centre + new Vector3(camera.FadeTo, 0f, 0f)).Y, 0f, height));
         var middle = Interpolation.Lerp(top, bottom, height <= 0 ? 0.5f : (upper + lower) * 0.5f / height);
         Raylib.ClearBackground(Shaded(middle));
-        if (upper <= 0 && lower >= height)
+        if (upper <= hidden && lower >= height)
         {
             return;
         }
 
         backdrop.Begin(opaque: true);
-        if (upper > 0)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, width, upper, Shaded(top), Shaded(middle));
-        }
-
-        if (lower < height)
-        {
-            Raylib.DrawRectangleGradientV(0, lower, width, height - lower, Shaded(middle), Shaded(bottom));
-        }
-
+        GradientRows(width, 0, upper, top, middle, hidden);
+        GradientRows(width, lower, height, middle, bottom, hidden);
         backdrop.End();
+    }
+
+    /// <summary>The rows from <paramref name="from"/> on of a gradient from row <paramref name="y0"/> to row <paramref name="y1"/>, as the whole gradient has them.</summary>
+    private void GradientRows(int width, int y0, int y1, Color a, Color b, int from)
+    {
+        var start = Math.Max(y0, from);
+        if (start >= y1)
+        {
+            return;
+        }
+
+        var first = Interpolation.Lerp(a, b, (start - y0) / (float)(y1 - y0));
+        Raylib.DrawRectangleGradientV(0, start, width, y1 - start, Shaded(first), Shaded(b));
     }
 
     private void DrawBoard(Scene scene, Camera camera, in ScreenProjection view)

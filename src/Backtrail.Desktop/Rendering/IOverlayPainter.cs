@@ -18,4 +18,10 @@ public interface IOverlayPainter
         cover = default;
         return false;
     }
+
+    /// <summary>
+    /// The window's top rows that the first paint <see cref="TakeCover"/> looked at fills opaquely across the
+    /// whole width, such as a screen's top band: nothing drawn under them before it shows.
+    /// </summary>
+    int OpaqueRowsAtTop => 0;
 }

@@ -13,7 +13,9 @@ namespace Backtrail.Desktop.Rendering;
 /// and EndDrawing. The order is that of <see cref="UiTraversal"/>, the same the pointer uses, so what is
 /// on top is what gets pressed. Images and labels are drawn with their colour's alpha, turned and scaled about their pivot by their transform; a pressed control's
 /// own image a little darker; the contents of a scroll view only inside it. A screen's dim cover over the
-/// whole window, painted before anything else, it hands to the board instead (<see cref="TakeCover"/>).
+/// whole window, painted before anything else, it hands to the board instead (<see cref="TakeCover"/>); an
+/// opaque band across the top painted first keeps the backdrop from being drawn under it
+/// (<see cref="OpaqueRowsAtTop"/>).
 /// Create it once the window is open and dispose it before the window closes. A frame allocates nothing.
 /// </summary>
 public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
@@ -31,6 +33,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
     private bool firstPaintSeen;
     private Graphic? cover;
     private Color coverColor;
+    private int opaqueTop;
 
     /// <param name="atlas">The font's glyphs, rendered beforehand; the painter uploads them to the open window.</param>
     /// <param name="metrics">The same font's measures, by which the scene lays its labels out.</param>
@@ -43,6 +46,8 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
     internal TextPainter Text => text;
 
     bool IUiVisitor.Done => finding && firstPaintSeen;
+
+    public int OpaqueRowsAtTop => opaqueTop;
 
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
@@ -68,6 +73,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
     {
         Map(screenWidth, screenHeight);
         cover = null;
+        opaqueTop = 0;
         finding = true;
         firstPaintSeen = false;
         UiTraversal.Walk(scene, this);
@@ -172,13 +178,18 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         }
 
         var area = ToScreen(rect);
-        if (area.X > 0f || area.Y > 0f || area.X + area.Width < screenWidth || area.Y + area.Height < screenHeight)
+        if (area.X > 0f || area.Y > 0f || area.X + area.Width < screenWidth)
         {
             return;
         }
 
         var color = part.Color.Tinted(Shade(node, plain.Color));
-        if (color.A >= 1f || (color.R <= 0f && color.G <= 0f && color.B <= 0f))
+        if (area.Y + area.Height < screenHeight)
+        {
+            // Only the rows it fills whole: a row it crosses is still seen below its edge.
+            opaqueTop = color.A >= 1f ? (int)MathF.Floor(area.Y + area.Height) : 0;
+        }
+        else if (color.A >= 1f || (color.R <= 0f && color.G <= 0f && color.B <= 0f))
         {
             cover = graphic;
             coverColor = color;

@@ -204,20 +204,47 @@ public class FrameRendererTests
         cover.Color = new Color(0.2f, 0.3f, 0.4f);
         var opaque = Frame(window, folder.PathOf("opaque.png"));
 
-        var largest = 0;
-        for (var y = 0; y < folded.Height; y += 3)
-        {
-            for (var x = 0; x < folded.Width; x += 3)
-            {
-                var (a, b) = (folded[x, y], blended[x, y]);
-                largest = Math.Max(largest, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
-            }
-        }
-
-        Assert.InRange(largest, 0, 2);
+        Assert.InRange(LargestDifference(folded, blended), 0, 2);
         Assert.NotEqual(folded[270, 480], folded[5, 5]);
         Assert.Equal(0, window.Renderer.Drawn);
         Assert.Equal((51, 77, 102), opaque[270, 480]);
+    }
+
+    [SkippableFact]
+    public void An_opaque_band_across_the_top_painted_first_keeps_the_backdrop_from_under_it_with_the_same_picture()
+    {
+        using var window = InProcessWindow.Open();
+        using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), window.Scene.Font);
+        window.Renderer.Overlays.Add(ui);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var top = new Vector2(0.5f, 1f);
+        var place = SceneSetup.UiBuild.Place(canvas, "TopBand", top, top, Vector2.Zero, new Vector2(1080f, 230f));
+        var band = SceneSetup.UiBuild.Picture(place, GamePictures.White, new Color(0.09f, 0.09f, 0.11f));
+        var camera = DemoBoard.Camera(new Vector3(0f, 10f, 0f));
+        // The board's band in the middle, the backdrop's gradient above and below it, the top one reaching under the band.
+        var view = camera.GetComponent<Camera>()!;
+        view.FadeFrom = 2f;
+        view.FadeTo = 3f;
+        window.Scene.Load(camera, DemoBoard.Checker(-3, 3, -3, 3), canvas);
+        using var folder = new TempFolder();
+
+        ui.TakeCover(window.Scene, 540, 960, out _);
+        Assert.Equal(115, ui.OpaqueRowsAtTop);
+        var left = Frame(window, folder.PathOf("left.png"));
+        // A hair of translucency, and the backdrop is drawn under the band as ever.
+        band.Color = new Color(0.09f, 0.09f, 0.11f, 254f / 255f);
+        ui.TakeCover(window.Scene, 540, 960, out _);
+        Assert.Equal(0, ui.OpaqueRowsAtTop);
+        var drawn = Frame(window, folder.PathOf("drawn.png"));
+        band.Color = Color.Black;
+        place.SizeDelta = new Vector2(1000f, 230f);
+        ui.TakeCover(window.Scene, 540, 960, out _);
+        Assert.Equal(0, ui.OpaqueRowsAtTop);
+
+        Assert.InRange(LargestDifference(left, drawn), 0, 1);
+        // Between the band and the board the gradient shows, lighter further down.
+        Assert.NotEqual(left[5, 120], left[5, 200]);
     }
 
     [SkippableFact]
@@ -237,6 +264,22 @@ public class FrameRendererTests
         window.Step(60);
 
         Assert.Equal(2, ui.TextSizesUploaded);
+    }
+
+    /// <summary>The largest difference in any colour between two pictures of the same size, at every third pixel.</summary>
+    private static int LargestDifference(PngImage first, PngImage second)
+    {
+        var largest = 0;
+        for (var y = 0; y < first.Height; y += 3)
+        {
+            for (var x = 0; x < first.Width; x += 3)
+            {
+                var (a, b) = (first[x, y], second[x, y]);
+                largest = Math.Max(largest, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
+            }
+        }
+
+        return largest;
     }
 
     private static SceneObject Screen(string name, float fontSize)
