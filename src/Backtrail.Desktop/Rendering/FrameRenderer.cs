@@ -142,7 +142,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         if (top == bottom || camera.FadeTo <= 0f)
         {
             Raylib.ClearBackground(Shaded(top));
-            if (top != bottom && hidden < height)
+            if (top != bottom)
             {
                 backdrop.Begin(opaque: true);
                 GradientRows(width, 0, height, top, bottom, hidden);

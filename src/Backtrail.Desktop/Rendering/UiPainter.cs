@@ -186,8 +186,11 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
         var color = part.Color.Tinted(Shade(node, plain.Color));
         if (area.Y + area.Height < screenHeight)
         {
-            // Only the rows it fills whole: a row it crosses is still seen below its edge.
-            opaqueTop = color.A >= 1f ? (int)MathF.Floor(area.Y + area.Height) : 0;
+            if (color.A >= 1f)
+            {
+                // Only the rows it fills whole: a row it crosses is still seen below its edge.
+                opaqueTop = (int)MathF.Floor(area.Y + area.Height);
+            }
         }
         else if (color.A >= 1f || (color.R <= 0f && color.G <= 0f && color.B <= 0f))
         {

@@ -157,10 +157,8 @@ public class FrameRendererTests
     public void A_steady_frame_of_a_large_board_and_its_labels_allocates_nothing()
     {
         using var window = InProcessWindow.Open();
-        using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), window.Scene.Font);
-        window.Renderer.Overlays.Add(ui);
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        using var ui = window.PaintUi();
+        var canvas = NewCanvas("Canvas");
         var score = new SceneObject("Score", canvas);
         score.AddComponent<RectTransform>();
         var label = score.AddComponent<TextLabel>();
@@ -181,10 +179,8 @@ public class FrameRendererTests
     public void A_screen_s_dim_cover_first_in_the_UI_is_drawn_as_a_darker_board_with_the_same_picture()
     {
         using var window = InProcessWindow.Open();
-        using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), window.Scene.Font);
-        window.Renderer.Overlays.Add(ui);
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        using var ui = window.PaintUi();
+        var canvas = NewCanvas("Canvas");
         var cover = SceneSetup.UiBuild.Picture(SceneSetup.UiBuild.Fill(canvas, "Dim"), GamePictures.White, new Color(0f, 0f, 0f, 0.72f));
         var path = new Material("Path", new Color(0.9f, 0.6f, 0.3f)) { Relief = Relief.Raised };
         var tile = DemoBoard.Shape("Tile", Shape.Square, new Vector3(0f, 0.1f, 0f), new Vector2(1.8f, 1.8f), Color.White);
@@ -214,10 +210,8 @@ public class FrameRendererTests
     public void An_opaque_band_across_the_top_painted_first_keeps_the_backdrop_from_under_it_with_the_same_picture()
     {
         using var window = InProcessWindow.Open();
-        using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), window.Scene.Font);
-        window.Renderer.Overlays.Add(ui);
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        using var ui = window.PaintUi();
+        var canvas = NewCanvas("Canvas");
         var top = new Vector2(0.5f, 1f);
         var place = SceneSetup.UiBuild.Place(canvas, "TopBand", top, top, Vector2.Zero, new Vector2(1080f, 230f));
         var band = SceneSetup.UiBuild.Picture(place, GamePictures.White, new Color(0.09f, 0.09f, 0.11f));
@@ -251,8 +245,7 @@ public class FrameRendererTests
     public void The_text_sizes_of_a_hidden_screen_are_in_the_window_before_it_first_shows()
     {
         using var window = InProcessWindow.Open();
-        using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), window.Scene.Font);
-        window.Renderer.Overlays.Add(ui);
+        using var ui = window.PaintUi();
         var shown = Screen("Shown", 60f);
         var hidden = Screen("Hidden", 400f);
         hidden.SetActive(false);
@@ -282,10 +275,16 @@ public class FrameRendererTests
         return largest;
     }
 
-    private static SceneObject Screen(string name, float fontSize)
+    private static SceneObject NewCanvas(string name)
     {
         var canvas = new SceneObject(name);
         canvas.AddComponent<Canvas>();
+        return canvas;
+    }
+
+    private static SceneObject Screen(string name, float fontSize)
+    {
+        var canvas = NewCanvas(name);
         var label = SceneSetup.UiBuild.Label(SceneSetup.UiBuild.Fill(canvas, "Text"), "Backtrail 123", fontSize, Color.White);
         Assert.True(label.FontSize > 0f);
         return canvas;

@@ -43,6 +43,14 @@ internal sealed class InProcessWindow : IDisposable
         return new InProcessWindow(window, display, bindings ?? KeyBindings.Default, services);
     }
 
+    /// <summary>The UI painted over the board as the host paints it; dispose it before the window.</summary>
+    public UiPainter PaintUi()
+    {
+        var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), Scene.Font);
+        Renderer.Overlays.Add(ui);
+        return ui;
+    }
+
     /// <summary>One frame of the scene, drawn and shown, as the host runs it.</summary>
     public void Step(int frames = 1)
     {

@@ -28,8 +28,7 @@ public class MenuWindowTests
     {
         XDoTool.Require();
         using var window = InProcessWindow.Open();
-        using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), window.Scene.Font);
-        window.Renderer.Overlays.Add(ui);
+        using var ui = window.PaintUi();
         var game = GameScene.Load(window.Scene, new GameSettings());
         var prefs = window.Scene.Preferences;
         var camera = new SceneObject("Camera");
@@ -90,8 +89,7 @@ public class MenuWindowTests
     {
         XDoTool.Require();
         using var window = InProcessWindow.Open();
-        using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), window.Scene.Font);
-        window.Renderer.Overlays.Add(ui);
+        using var ui = window.PaintUi();
         var game = GameScene.Load(window.Scene, new GameSettings());
         var camera = new SceneObject("Camera");
         var shots = camera.AddComponent<Probe>();

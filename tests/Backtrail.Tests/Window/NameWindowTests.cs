@@ -27,8 +27,7 @@ public sealed class NameWindowTests
         using var client = LeaderboardConnection.FromSettings(settings, "settings.json")
             .Open(DataFolders.Under(folder.Root), new RecordingLog(), _ => null);
         using var window = InProcessWindow.Open(1080, 1920, services: s => s with { GamesServices = client });
-        using var ui = new UiPainter(FontAtlas.Render(BundledFont.BesideProgram), window.Scene.Font);
-        window.Renderer.Overlays.Add(ui);
+        using var ui = window.PaintUi();
         var game = GameScene.Load(window.Scene, settings);
         var camera = new SceneObject("Camera");
         var shots = camera.AddComponent<Probe>();
