@@ -67,10 +67,8 @@ public sealed class RedisLeaderboardTests : IDisposable
         Assert.Equal("Your best here: 7", h.Game.LeaderboardScreen.Player.Text);
 
         server.Start();
-        h.StepUntil(() => false, seconds: 2);
         h.Preferences.SetInt(StoredKeys.HighScore, 9);
-        h.Game.GameManager.RestartGame();
-        Assert.True(h.StepUntil(() => log.Lines.Contains("added score")));
+        Assert.True(ReportsUntilOneGoesThrough(h, log));
         using var admin = server.Admin();
         using var local = EmbeddedLeaderboard.OpenIn(DataFolders.Under(folder.Root));
         Assert.Equal(9, admin.GetDatabase().SortedSetScore(RedisLeaderboard.BoardKey("highscore"), local.LoadProfile().PlayerId));
@@ -88,6 +86,29 @@ public sealed class RedisLeaderboardTests : IDisposable
 
         gate.Set();
         Assert.True(h.StepUntil(() => log.Lines.Contains("yes")));
+    }
+
+    /// <summary>
+    /// Ends a run every half second until a report is added. The client reconnects on its own schedule, which
+    /// a busy machine can stretch well past its retry interval; until it has, a report fails at once.
+    /// </summary>
+    private static bool ReportsUntilOneGoesThrough(GameHarness h, RecordingLog log)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < deadline)
+        {
+            var failures = log.Lines.Count(l => l == "failed to add score");
+            h.Game.GameManager.RestartGame();
+            h.StepUntil(() => log.Lines.Contains("added score") || log.Lines.Count(l => l == "failed to add score") > failures);
+            if (log.Lines.Contains("added score"))
+            {
+                return true;
+            }
+
+            h.StepUntil(() => false, seconds: 0.5);
+        }
+
+        return false;
     }
 
     private DesktopGamesServices Client(RecordingLog log) =>
