@@ -47,7 +47,7 @@ public sealed class RedisLeaderboardTests : IDisposable
     }
 
     [SkippableFact]
-    public void With_the_server_killed_frames_go_on_the_report_fails_with_its_reason_and_the_next_one_after_a_restart_goes_through()
+    public void With_the_server_killed_frames_go_on_the_report_fails_with_its_reason_and_reports_go_through_again_once_it_is_back()
     {
         server = RedisServer.StartOrSkip();
         var log = new RecordingLog(256);
