@@ -61,6 +61,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
             Raylib.EndScissorMode();
         }
 
+        TextPainter.End();
         cover = null;
     }
 

@@ -259,6 +259,63 @@ public class FrameRendererTests
         Assert.Equal(2, ui.TextSizesUploaded);
     }
 
+    [SkippableFact]
+    public void Labels_show_their_colour_and_what_is_under_them_among_large_fills_and_shapes_before_and_after_their_own_atlases()
+    {
+        using var window = InProcessWindow.Open();
+        using var ui = window.PaintUi();
+        var canvas = NewCanvas("Canvas");
+        var middle = new Vector2(0.5f, 0.5f);
+        // Large enough to be filled flat; a label over each, and a plain shape between them.
+        var upper = SceneSetup.UiBuild.Place(canvas, "Upper", middle, middle, new Vector2(0f, 300f), new Vector2(800f, 400f));
+        SceneSetup.UiBuild.Picture(upper, GamePictures.White, new Color(0.2f, 0.3f, 0.4f));
+        SceneSetup.UiBuild.Label(SceneSetup.UiBuild.Place(canvas, "Red", middle, middle, new Vector2(0f, 300f), new Vector2(400f, 400f)), "H", 200f, new Color(1f, 0f, 0f));
+        SceneSetup.UiBuild.Picture(SceneSetup.UiBuild.Place(canvas, "Square", middle, middle, new Vector2(300f, 300f), new Vector2(60f, 60f)), GamePictures.White, new Color(0f, 1f, 0f));
+        var lower = SceneSetup.UiBuild.Place(canvas, "Lower", middle, middle, new Vector2(0f, -300f), new Vector2(800f, 400f));
+        SceneSetup.UiBuild.Picture(lower, GamePictures.White, new Color(0.4f, 0.2f, 0.1f));
+        SceneSetup.UiBuild.Label(SceneSetup.UiBuild.Place(canvas, "White", middle, middle, new Vector2(0f, -300f), new Vector2(400f, 400f)), "H", 120f, Color.White);
+        window.Scene.Load(canvas);
+        using var folder = new TempFolder();
+
+        // The first frame waits for the flat fill's shader; the second draws the labels from the stand-in atlas.
+        Frame(window, folder.PathOf("first.png"));
+        var standIn = Frame(window, folder.PathOf("stand-in.png"));
+        Assert.Equal(0, ui.TextSizesUploaded);
+        Assert.True(window.StepUntil(() => ui.TextSizesUploaded == 2), $"{ui.TextSizesUploaded} sizes uploaded");
+        var own = Frame(window, folder.PathOf("own.png"));
+
+        foreach (var picture in new[] { standIn, own })
+        {
+            // Screen boxes of the labels, 100 px either side of the middle, 200 px high.
+            AssertBlendsOnly(picture, 170, 230, (255, 0, 0), (51, 77, 102));
+            AssertBlendsOnly(picture, 170, 530, White, (102, 51, 26));
+            Assert.Equal((0, 255, 0), picture[420, 330]);
+        }
+    }
+
+    /// <summary>
+    /// Within the box, the label's colour inside its strokes, what is under it between them, and nothing but
+    /// blends of the two at their edges.
+    /// </summary>
+    private static void AssertBlendsOnly(PngImage picture, int left, int top, (byte R, byte G, byte B) ink, (byte R, byte G, byte B) under)
+    {
+        static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) => Math.Abs(a.R - b.R) <= 2 && Math.Abs(a.G - b.G) <= 2 && Math.Abs(a.B - b.B) <= 2;
+        static bool Between(byte value, byte a, byte b) => value >= Math.Min(a, b) - 2 && value <= Math.Max(a, b) + 2;
+        var (inked, bare) = (0, 0);
+        for (var y = top; y < top + 200; y++)
+        {
+            for (var x = left; x < left + 200; x++)
+            {
+                var pixel = picture[x, y];
+                inked += Near(pixel, ink) ? 1 : 0;
+                bare += Near(pixel, under) ? 1 : 0;
+                Assert.True(Between(pixel.R, ink.R, under.R) && Between(pixel.G, ink.G, under.G) && Between(pixel.B, ink.B, under.B), $"({x}, {y}) is {pixel}");
+            }
+        }
+
+        Assert.True(inked > 500 && bare > 20_000, $"{inked} pixels of the label's colour, {bare} of what is under it");
+    }
+
     /// <summary>The largest difference in any colour between two pictures of the same size, at every third pixel.</summary>
     private static int LargestDifference(PngImage first, PngImage second)
     {
