@@ -47,7 +47,7 @@ internal sealed class FlatFill : IDisposable
         }
 
         // Changing the shader draws what was batched before, under the blending it was batched with.
-        ShaderInUse.Use(shader);
+        Raylib.BeginShaderMode(shader);
         blendingOff = opaque;
         if (opaque)
         {
@@ -68,7 +68,7 @@ internal sealed class FlatFill : IDisposable
             Rlgl.EnableColorBlend();
         }
 
-        ShaderInUse.UseDefault();
+        Raylib.EndShaderMode();
     }
 
     /// <summary>Loads the shader, unless it is there; call between frames, with the window open.</summary>

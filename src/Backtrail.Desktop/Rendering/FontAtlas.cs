@@ -56,7 +56,7 @@ public sealed unsafe class FontAtlas
         }
 
         Rectangle* recs;
-        var picture = Coverage(Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, glyphHeight, Padding, 0));
+        var picture = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, glyphHeight, Padding, 0);
         if (smallerCopies)
         {
             // Made here rather than by the window, which on a software renderer would take longer than
@@ -65,22 +65,6 @@ public sealed unsafe class FontAtlas
         }
 
         return new FontAtlas(file, glyphs, recs, picture, glyphHeight, smallerCopies);
-    }
-
-    /// <summary>Only the coverage of an atlas Raylib made white with coverage as alpha: one byte a pixel.</summary>
-    private static Image Coverage(Image greyAndAlpha)
-    {
-        var pixels = greyAndAlpha.Width * greyAndAlpha.Height;
-        var from = (byte*)greyAndAlpha.Data;
-        var to = (byte*)Raylib.MemAlloc((uint)pixels);
-        for (var i = 0; i < pixels; i++)
-        {
-            to[i] = from[2 * i + 1];
-        }
-
-        var coverage = new Image { Data = to, Width = greyAndAlpha.Width, Height = greyAndAlpha.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        Raylib.UnloadImage(greyAndAlpha);
-        return coverage;
     }
 
     /// <summary>The font file the atlas was rasterised from, for atlases of other sizes.</summary>

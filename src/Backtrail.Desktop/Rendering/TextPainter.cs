@@ -13,28 +13,13 @@ namespace Backtrail.Desktop.Rendering;
 /// </summary>
 internal sealed class TextPainter : IDisposable
 {
-    // The atlases hold only each pixel's coverage, half the bytes to upload of grey and alpha; the window
-    // reads it back as grey, so the coverage is taken here as the alpha of the label's colour. Plain shapes
-    // read Raylib's white texture, so they come out as they would without it.
-    private const string CoverageAsAlpha = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main() { finalColor = vec4(fragColor.rgb, fragColor.a * texture(texture0, fragTexCoord).r) * colDiffuse; }
-        """;
-
     private readonly FontMetrics metrics;
     private readonly SizedFonts fonts;
-    private readonly Shader coverage;
 
     public TextPainter(FontAtlas atlas, FontMetrics metrics)
     {
         this.metrics = metrics;
         fonts = new SizedFonts(atlas);
-        coverage = Raylib.LoadShaderFromMemory(null, CoverageAsAlpha);
     }
 
     /// <summary>The text sizes with an atlas of their own in the window so far.</summary>
@@ -52,7 +37,6 @@ internal sealed class TextPainter : IDisposable
             return;
         }
 
-        ShaderInUse.Use(coverage);
         var color = RaylibColor.From(tint);
         var glyphSize = GlyphSize(size, mapping);
         var font = fonts.For(glyphSize);
@@ -97,25 +81,10 @@ internal sealed class TextPainter : IDisposable
         }
     }
 
-    /// <summary>
-    /// Hands the window back Raylib's own shader. Shapes drawn between labels need not wait for it; call it
-    /// once the labels and shapes of an overlay are drawn.
-    /// </summary>
-    public static void End() => ShaderInUse.UseDefault();
-
     /// <summary>One glyph of the stand-in atlas at the window's corner, for <see cref="UiPainter.PrimeShaders"/>.</summary>
-    public void DrawAnyGlyph()
-    {
-        ShaderInUse.Use(coverage);
-        Raylib.DrawTextCodepoint(fonts.StandIn, 'A', Vector2.Zero, FontAtlas.GlyphHeight, Raylib_cs.Color.Blank);
-        End();
-    }
+    public void DrawAnyGlyph() => Raylib.DrawTextCodepoint(fonts.StandIn, 'A', Vector2.Zero, FontAtlas.GlyphHeight, Raylib_cs.Color.Blank);
 
-    public void Dispose()
-    {
-        fonts.Dispose();
-        Raylib.UnloadShader(coverage);
-    }
+    public void Dispose() => fonts.Dispose();
 
     // The window sizes glyphs by the line's full height, ascent to descent; the layout by the em.
     private float GlyphSize(float size, in CanvasMapping mapping) =>

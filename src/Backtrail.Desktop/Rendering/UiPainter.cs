@@ -61,7 +61,6 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
             Raylib.EndScissorMode();
         }
 
-        TextPainter.End();
         cover = null;
     }
 

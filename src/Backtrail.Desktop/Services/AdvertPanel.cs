@@ -102,7 +102,6 @@ public sealed class AdvertPanel : IOverlayPainter
         text.Draw(title, TitleArea, mapping, screenHeight, title.Color);
         text.Draw(status, StatusArea, mapping, screenHeight, status.Color);
         text.Draw(button, ButtonArea, mapping, screenHeight, button.Color);
-        TextPainter.End();
     }
 
     private static TextLabel Label(string words, float fontSize, Color color) =>
