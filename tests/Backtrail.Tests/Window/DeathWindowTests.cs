@@ -154,21 +154,6 @@ public class DeathWindowTests
     /// <summary>The play-again button's gold bar across the lower part of the screen.</summary>
     private static bool IsDeathScreen(PngImage image) => Count(image, Gold, 95, 445, 752, 842, tolerance: 4) > 15_000;
 
-    private static int Count(PngImage image, (byte R, byte G, byte B) color, int left, int right, int top, int bottom, int tolerance = 40)
-    {
-        var count = 0;
-        for (var y = top; y < Math.Min(bottom, image.Height); y++)
-        {
-            for (var x = left; x < Math.Min(right, image.Width); x++)
-            {
-                var p = image[x, y];
-                if (Math.Abs(p.R - color.R) <= tolerance && Math.Abs(p.G - color.G) <= tolerance && Math.Abs(p.B - color.B) <= tolerance)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+    private static int Count(PngImage image, (byte R, byte G, byte B) color, int left, int right, int top, int bottom, int tolerance = 40) =>
+        image.Count(color, left, top, right, bottom, tolerance);
 }

@@ -265,15 +265,12 @@ public class FrameRendererTests
         using var window = InProcessWindow.Open();
         using var ui = window.PaintUi();
         var canvas = NewCanvas("Canvas");
-        var middle = new Vector2(0.5f, 0.5f);
         // Large enough to be filled flat; a label over each, and a plain shape between them.
-        var upper = SceneSetup.UiBuild.Place(canvas, "Upper", middle, middle, new Vector2(0f, 300f), new Vector2(800f, 400f));
-        SceneSetup.UiBuild.Picture(upper, GamePictures.White, new Color(0.2f, 0.3f, 0.4f));
-        SceneSetup.UiBuild.Label(SceneSetup.UiBuild.Place(canvas, "Red", middle, middle, new Vector2(0f, 300f), new Vector2(400f, 400f)), "H", 200f, new Color(1f, 0f, 0f));
-        SceneSetup.UiBuild.Picture(SceneSetup.UiBuild.Place(canvas, "Square", middle, middle, new Vector2(300f, 300f), new Vector2(60f, 60f)), GamePictures.White, new Color(0f, 1f, 0f));
-        var lower = SceneSetup.UiBuild.Place(canvas, "Lower", middle, middle, new Vector2(0f, -300f), new Vector2(800f, 400f));
-        SceneSetup.UiBuild.Picture(lower, GamePictures.White, new Color(0.4f, 0.2f, 0.1f));
-        SceneSetup.UiBuild.Label(SceneSetup.UiBuild.Place(canvas, "White", middle, middle, new Vector2(0f, -300f), new Vector2(400f, 400f)), "H", 120f, Color.White);
+        SceneSetup.UiBuild.Picture(Place(canvas, "Upper", 0f, 300f, 800f, 400f), GamePictures.White, new Color(0.2f, 0.3f, 0.4f));
+        SceneSetup.UiBuild.Label(Place(canvas, "Red", 0f, 300f, 400f, 400f), "H", 200f, new Color(1f, 0f, 0f));
+        SceneSetup.UiBuild.Picture(Place(canvas, "Square", 300f, 300f, 60f, 60f), GamePictures.White, new Color(0f, 1f, 0f));
+        SceneSetup.UiBuild.Picture(Place(canvas, "Lower", 0f, -300f, 800f, 400f), GamePictures.White, new Color(0.4f, 0.2f, 0.1f));
+        SceneSetup.UiBuild.Label(Place(canvas, "White", 0f, -300f, 400f, 400f), "H", 120f, Color.White);
         window.Scene.Load(canvas);
         using var folder = new TempFolder();
 
@@ -299,20 +296,18 @@ public class FrameRendererTests
     /// </summary>
     private static void AssertBlendsOnly(PngImage picture, int left, int top, (byte R, byte G, byte B) ink, (byte R, byte G, byte B) under)
     {
-        static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) => Math.Abs(a.R - b.R) <= 2 && Math.Abs(a.G - b.G) <= 2 && Math.Abs(a.B - b.B) <= 2;
         static bool Between(byte value, byte a, byte b) => value >= Math.Min(a, b) - 2 && value <= Math.Max(a, b) + 2;
-        var (inked, bare) = (0, 0);
         for (var y = top; y < top + 200; y++)
         {
             for (var x = left; x < left + 200; x++)
             {
                 var pixel = picture[x, y];
-                inked += Near(pixel, ink) ? 1 : 0;
-                bare += Near(pixel, under) ? 1 : 0;
                 Assert.True(Between(pixel.R, ink.R, under.R) && Between(pixel.G, ink.G, under.G) && Between(pixel.B, ink.B, under.B), $"({x}, {y}) is {pixel}");
             }
         }
 
+        var inked = picture.Count(ink, left, top, left + 200, top + 200, tolerance: 2);
+        var bare = picture.Count(under, left, top, left + 200, top + 200, tolerance: 2);
         Assert.True(inked > 500 && bare > 20_000, $"{inked} pixels of the label's colour, {bare} of what is under it");
     }
 
@@ -337,6 +332,13 @@ public class FrameRendererTests
         var canvas = new SceneObject(name);
         canvas.AddComponent<Canvas>();
         return canvas;
+    }
+
+    /// <summary>A box about the canvas's middle, offset and sized in canvas units.</summary>
+    private static RectTransform Place(SceneObject canvas, string name, float x, float y, float width, float height)
+    {
+        var middle = new Vector2(0.5f, 0.5f);
+        return SceneSetup.UiBuild.Place(canvas, name, middle, middle, new Vector2(x, y), new Vector2(width, height));
     }
 
     private static SceneObject Screen(string name, float fontSize)

@@ -176,24 +176,8 @@ public class GameWindowTests
         return reader.ReadToEnd().Split('\n').Count(line => line.EndsWith(" True", StringComparison.Ordinal) || line.EndsWith(" False", StringComparison.Ordinal));
     }
 
-    /// <summary>Pixels of the colour, each channel within the tolerance: smoothly scaled text has no exact colour.</summary>
-    private static int Count(PngImage image, (byte R, byte G, byte B) color, int top = 0, int bottom = int.MaxValue, int right = int.MaxValue, int tolerance = 0)
-    {
-        var count = 0;
-        for (var y = top; y < Math.Min(bottom, image.Height); y++)
-        {
-            for (var x = 0; x < Math.Min(right, image.Width); x++)
-            {
-                var p = image[x, y];
-                if (Math.Abs(p.R - color.R) <= tolerance && Math.Abs(p.G - color.G) <= tolerance && Math.Abs(p.B - color.B) <= tolerance)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+    private static int Count(PngImage image, (byte R, byte G, byte B) color, int top = 0, int bottom = int.MaxValue, int right = int.MaxValue, int tolerance = 0) =>
+        image.Count(color, top: top, right: right, bottom: bottom, tolerance: tolerance);
 
     private static (int X0, int Y0, int X1, int Y1) Box(PngImage image, (byte R, byte G, byte B) color)
     {

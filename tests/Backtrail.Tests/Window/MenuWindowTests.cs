@@ -193,21 +193,6 @@ public class MenuWindowTests
         new RaylibScreenCapture().WritePng(path);
     }
 
-    private static int Count(PngImage image, (byte R, byte G, byte B) color, int top = 0, int bottom = int.MaxValue, int left = 0, int tolerance = 0)
-    {
-        var count = 0;
-        for (var y = top; y < Math.Min(bottom, image.Height); y++)
-        {
-            for (var x = left; x < image.Width; x++)
-            {
-                var p = image[x, y];
-                if (Math.Abs(p.R - color.R) <= tolerance && Math.Abs(p.G - color.G) <= tolerance && Math.Abs(p.B - color.B) <= tolerance)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+    private static int Count(PngImage image, (byte R, byte G, byte B) color, int top = 0, int bottom = int.MaxValue, int left = 0, int tolerance = 0) =>
+        image.Count(color, left, top, bottom: bottom, tolerance: tolerance);
 }

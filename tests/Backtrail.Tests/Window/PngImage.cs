@@ -38,6 +38,28 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>
+    /// Pixels of the colour in the box from (left, top) up to (right, bottom), cut to the picture, each channel
+    /// within the tolerance: smoothly scaled text and shapes have no exact colour.
+    /// </summary>
+    public int Count((byte R, byte G, byte B) color, int left = 0, int top = 0, int right = int.MaxValue, int bottom = int.MaxValue, int tolerance = 0)
+    {
+        var count = 0;
+        for (var y = top; y < Math.Min(bottom, Height); y++)
+        {
+            for (var x = left; x < Math.Min(right, Width); x++)
+            {
+                var p = this[x, y];
+                if (Math.Abs(p.R - color.R) <= tolerance && Math.Abs(p.G - color.G) <= tolerance && Math.Abs(p.B - color.B) <= tolerance)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     public static PngImage Load(string path)
     {
         var file = File.ReadAllBytes(path);

@@ -95,21 +95,6 @@ public class ShopWindowTests
         return PngImage.Load(shot);
     }
 
-    private static int Count(PngImage image, (byte R, byte G, byte B) color, int top, int bottom, int tolerance = 0)
-    {
-        var count = 0;
-        for (var y = top; y < Math.Min(bottom, image.Height); y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var p = image[x, y];
-                if (Math.Abs(p.R - color.R) <= tolerance && Math.Abs(p.G - color.G) <= tolerance && Math.Abs(p.B - color.B) <= tolerance)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+    private static int Count(PngImage image, (byte R, byte G, byte B) color, int top, int bottom, int tolerance = 0) =>
+        image.Count(color, top: top, bottom: bottom, tolerance: tolerance);
 }
