@@ -16,6 +16,9 @@ public sealed unsafe class FontAtlas
     // Raylib's own spacing between glyphs in an atlas, so that smooth scaling never bleeds a neighbour in.
     private const int Padding = 4;
 
+    // Six halvings: the copies down to a sixty-fourth, far below any label's size, keep whole rows.
+    private const int CopyRowStep = 64;
+
     private static readonly int[] Codepoints = BundledFont.Characters.ToArray();
 
     private readonly GlyphInfo* glyphs;
@@ -57,6 +60,7 @@ public sealed unsafe class FontAtlas
 
         Rectangle* recs;
         var picture = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, glyphHeight, Padding, 0);
+        CropToGlyphs(&picture, recs, smallerCopies);
         if (smallerCopies)
         {
             // Made here rather than by the window, which on a software renderer would take longer than
@@ -65,6 +69,33 @@ public sealed unsafe class FontAtlas
         }
 
         return new FontAtlas(file, glyphs, recs, picture, glyphHeight, smallerCopies);
+    }
+
+    /// <summary>
+    /// Raylib sizes an atlas by a generous guess and leaves many of its rows empty at the bottom.
+    /// Every byte costs its time on the way to a software renderer's window, so those rows are cut, all but
+    /// the padding under the last glyphs. With smaller copies the height stays a multiple of
+    /// <see cref="CopyRowStep"/>: each copy then halves it exactly, and a glyph's place in the copies the
+    /// small labels read stays where the full atlas has it.
+    /// </summary>
+    private static void CropToGlyphs(Image* picture, Rectangle* recs, bool smallerCopies)
+    {
+        var bottom = 0f;
+        for (var i = 0; i < Codepoints.Length; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+
+        var rows = (int)MathF.Ceiling(bottom) + Padding;
+        if (smallerCopies)
+        {
+            rows = (rows + CopyRowStep - 1) / CopyRowStep * CopyRowStep;
+        }
+
+        if (rows < picture->Height)
+        {
+            Raylib.ImageCrop(picture, new Rectangle(0, 0, picture->Width, rows));
+        }
     }
 
     /// <summary>The font file the atlas was rasterised from, for atlases of other sizes.</summary>
