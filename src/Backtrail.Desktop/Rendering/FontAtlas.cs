@@ -168,6 +168,8 @@ public sealed unsafe class FontAtlas
         };
         Raylib.UnloadImage(picture);
         Raylib.SetTextureFilter(font.Texture, smallerCopies ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Cut close under its last glyphs, a wrapping atlas would blend them into the top row's smaller copies.
+        Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
         return font;
     }
 }

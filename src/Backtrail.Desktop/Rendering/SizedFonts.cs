@@ -19,7 +19,7 @@ internal sealed class SizedFonts : IDisposable
     private const int AsksBeforeRendering = 30;
 
     // A software renderer takes about a millisecond a megabyte to make a large texture and a tenth of that to
-    // fill it; the largest atlases are 32 MB.
+    // fill it; the largest atlases run to tens of megabytes.
     private const int UploadBytesPerFrame = 2 << 20;
 
     // An eighth of an octave: a glyph is drawn at most 9 % below its atlas's size.
