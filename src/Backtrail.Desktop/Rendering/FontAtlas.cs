@@ -13,11 +13,14 @@ public sealed unsafe class FontAtlas
     /// <summary>The glyph height of the atlas made while the window opens, with smaller copies for any size below.</summary>
     public const int GlyphHeight = 96;
 
+    /// <summary>
+    /// The step an atlas with smaller copies keeps its height to: through six halvings, down to copies far
+    /// below any label's size, every copy keeps whole rows.
+    /// </summary>
+    public const int CopyRowStep = 64;
+
     // Raylib's own spacing between glyphs in an atlas, so that smooth scaling never bleeds a neighbour in.
     private const int Padding = 4;
-
-    // Six halvings: the copies down to a sixty-fourth, far below any label's size, keep whole rows.
-    private const int CopyRowStep = 64;
 
     private static readonly int[] Codepoints = BundledFont.Characters.ToArray();
 

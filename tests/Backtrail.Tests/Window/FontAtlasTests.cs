@@ -28,11 +28,11 @@ public class FontAtlasTests
 
             var spare = font.Texture.Height - lowest;
             Assert.True(spare >= font.GlyphPadding, $"{spare} rows under the lowest glyph, fewer than its padding");
-            Assert.True(spare < font.GlyphPadding + 64, $"{spare} empty rows under the lowest glyph go to the window");
+            Assert.True(spare < font.GlyphPadding + FontAtlas.CopyRowStep, $"{spare} empty rows under the lowest glyph go to the window");
             if (smallerCopies)
             {
                 // So that each smaller copy halves the height exactly and the glyphs keep their places in it.
-                Assert.Equal(0, font.Texture.Height % 64);
+                Assert.Equal(0, font.Texture.Height % FontAtlas.CopyRowStep);
             }
         }
         finally
