@@ -83,12 +83,12 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
         if (shade <= 0f)
         {
-            Raylib.ClearBackground(RaylibColor.From(cover));
+            ColourClear.Window(RaylibColor.From(cover));
             Drawn = 0;
         }
         else if (camera is null)
         {
-            Raylib.ClearBackground(Shaded(NoCameraBackground));
+            ColourClear.Window(Shaded(NoCameraBackground));
         }
         else
         {
@@ -112,7 +112,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         if (!frameOpen)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibColor.From(NoCameraBackground));
+            ColourClear.Window(RaylibColor.From(NoCameraBackground));
         }
 
         Raylib.EndDrawing();
@@ -141,7 +141,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         var bottom = camera.BackgroundBottom;
         if (top == bottom || camera.FadeTo <= 0f)
         {
-            Raylib.ClearBackground(Shaded(top));
+            ColourClear.Window(Shaded(top));
             if (top != bottom)
             {
                 backdrop.Begin(opaque: true);
@@ -157,7 +157,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         var upper = (int)MathF.Floor(Math.Clamp(view.ToScreen(centre - new Vector3(camera.FadeTo, 0f, 0f)).Y, 0f, height));
         var lower = (int)MathF.Ceiling(Math.Clamp(view.ToScreen(centre + new Vector3(camera.FadeTo, 0f, 0f)).Y, 0f, height));
         var middle = Interpolation.Lerp(top, bottom, height <= 0 ? 0.5f : (upper + lower) * 0.5f / height);
-        Raylib.ClearBackground(Shaded(middle));
+        ColourClear.Window(Shaded(middle));
         if (upper <= hidden && lower >= height)
         {
             return;
