@@ -7,7 +7,7 @@ namespace Backtrail.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class FontAtlasTests
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData(FontAtlas.GlyphHeight, true)]
     [InlineData(120, false)]
     [InlineData(235, false)]
