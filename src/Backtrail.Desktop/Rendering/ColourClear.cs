@@ -4,8 +4,8 @@ namespace Backtrail.Desktop.Rendering;
 
 /// <summary>
 /// Clears the window's colour and leaves its depth as it is. Nothing in the game tests depth, and Raylib's
-/// own clear empties it as well, which on a software renderer took about a millisecond of a five-millisecond
-/// frame at 1080 x 1920. Depth writes are on again afterwards, as Raylib leaves them.
+/// own clear empties it as well, which on a software renderer took about a tenth of each frame at
+/// 1080 x 1920. Depth writes are on again afterwards, as Raylib leaves them.
 /// </summary>
 internal static class ColourClear
 {
