@@ -10,9 +10,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        // Tried while the options are read, the settings start loading and the window host starts its work
-        // beside the window: reaching the display is a round trip to its server, on the way to the window.
-        var display = Task.Run(() => DisplayServer.FindProblem(Environment.GetEnvironmentVariable));
+        // Tried while the options are read and the window host sets its work going beside the window:
+        // reaching the display is a round trip to its server, on the way to the window.
+        var display = DisplayServer.FindProblemBeside(Environment.GetEnvironmentVariable);
         HostOptions options;
         try
         {
@@ -31,10 +31,6 @@ public static class Program
         }
 
         var folders = options.DataDir is { } dir ? DataFolders.Under(dir) : DataFolders.FromEnvironment();
-        // Only read, while the display is tried: the window host waits for them, and a display that is not
-        // there still ends the start before anything is written.
-        var settings = Task.Run(() => LoadedSettings.From(folders));
-        var placement = options.SizeGiven ? Task.FromResult<WindowPlacement?>(null) : Task.Run(() => WindowPlacement.Load(folders.Config));
-        return WindowHost.Run(options, folders, display, settings, placement);
+        return WindowHost.Run(options, folders, display);
     }
 }

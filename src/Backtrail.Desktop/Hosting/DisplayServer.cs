@@ -19,6 +19,28 @@ public static partial class DisplayServer
 
     public const string Missing = "Backtrail needs a display server to open its window, but neither DISPLAY nor WAYLAND_DISPLAY is set.";
 
+    /// <summary>
+    /// <see cref="FindProblem"/> begun at once on a thread of its own: as a process's first task it would
+    /// first wait for the thread pool to be set up.
+    /// </summary>
+    public static Task<string?> FindProblemBeside(Func<string, string?> environment)
+    {
+        var answer = new TaskCompletionSource<string?>();
+        new Thread(() =>
+        {
+            try
+            {
+                answer.SetResult(FindProblem(environment));
+            }
+            catch (Exception e)
+            {
+                answer.SetException(e);
+            }
+        })
+        { IsBackground = true, Name = "display check" }.Start();
+        return answer.Task;
+    }
+
     /// <summary>Why no window can be opened, or null when one can.</summary>
     public static string? FindProblem(Func<string, string?> environment)
     {

@@ -28,24 +28,14 @@ public static class WindowHost
     private static readonly float FirstFrameSeconds = FrameTime.Clamp(1.0 / GameWindow.FramesPerSecond);
 
     /// <param name="display">Why no window can be opened, or null: nothing is written before it is known.</param>
-    public static int Run(HostOptions options, DataFolders folders, Task<string?> display, Task<LoadedSettings> loading, Task<WindowPlacement?> placing)
+    public static int Run(HostOptions options, DataFolders folders, Task<string?> display)
     {
-        var fontPath = BundledFont.BesideProgram;
-
-        // Beside the display's check and the window, 1: the font's glyphs rasterised and measured.
-        var rasterising = Task.Run(() => FontAtlas.Render(fontPath));
-        var measuring = Task.Run(() => FontMetrics.Load(fontPath));
-
-        // Beside them, 2: once the display answers, the settings are good and the data folder is this
-        // game's, log and store (the store finishes opening in the background while the scene is laid
-        // out), the sound card and the scene.
-        var preparing = Task.Factory.StartNew(
-            () => display.GetAwaiter().GetResult() is null ? Prepare(folders, loading.GetAwaiter().GetResult(), options, measuring.GetAwaiter().GetResult()) : null,
-            TaskCreationOptions.LongRunning);
-
-        // Beside them, 3: the game's code compiled ahead of the threads that lay out and run the scene.
-        WarmUp.BeforeFirstFrame();
-
+        // Beside the display's check and the window: the settings read, the font's glyphs rasterised and
+        // measured, and once the display answers, the settings are good and the data folder is this game's,
+        // log and store (the store finishes opening in the background while the scene is laid out), the
+        // sound card and the scene; and the game's code compiled ahead of the threads that lay out and run
+        // the scene.
+        var beside = StartUpWork.Begin(options, folders, BundledFont.BesideProgram, display, (loaded, font) => Prepare(folders, loaded, options, font));
         if (display.GetAwaiter().GetResult() is { } problem)
         {
             Console.Error.WriteLine(problem);
@@ -56,13 +46,13 @@ public static class WindowHost
         // without one. While the scene is still being laid out, the glyphs go to it and the first frame's
         // shaders are compiled.
         using var window = GameWindow.OpenHidden(options.Width, options.Height, GameWindow.FramesPerSecond);
-        using var ui = window is null ? null : new UiPainter(rasterising.GetAwaiter().GetResult(), measuring.GetAwaiter().GetResult());
+        using var ui = window is null ? null : new UiPainter(beside.Rasterising.GetAwaiter().GetResult(), beside.Measuring.GetAwaiter().GetResult());
         ui?.PrimeShaders();
 
         PreparedRun? run;
         try
         {
-            run = preparing.GetAwaiter().GetResult();
+            run = beside.Preparing.GetAwaiter().GetResult();
         }
         catch (SettingsException e)
         {
@@ -88,7 +78,7 @@ public static class WindowHost
             }
 
             // As it was left last time, unless the command line says otherwise.
-            var last = placing.GetAwaiter().GetResult();
+            var last = beside.Placing.GetAwaiter().GetResult();
             if (last is null)
             {
                 window.Show(options.Width, options.Height, null, options.Fullscreen);
