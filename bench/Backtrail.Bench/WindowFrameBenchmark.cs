@@ -12,7 +12,8 @@ namespace Backtrail.Bench;
 /// beside a bare Raylib-cs loop that draws as many squares as the game's last frame drew, the same size
 /// and the same way: each a quad copied from one texture, as the game copies its tiles' faces. The two
 /// take turns in blocks of frames in the one window, so both meet the same machine; the ratio is taken
-/// block by block.
+/// block by block. The bare loop clears as any Raylib program does, colour and depth; a second bare loop
+/// clears the colour only, as the game does, to tell what the game's drawing costs from what its clear saves.
 /// </summary>
 internal sealed class WindowFrameBenchmark : IBenchmark
 {
@@ -41,7 +42,9 @@ internal sealed class WindowFrameBenchmark : IBenchmark
 
         var gameTimes = new Figures(Pairs * Block);
         var bareTimes = new Figures(Pairs * Block);
+        var colourOnlyTimes = new Figures(Pairs * Block);
         var ratios = new Figures(Pairs);
+        var colourOnlyRatios = new Figures(Pairs);
         var drawn = new Figures(Pairs * Block);
         var faces = Faces((int)MathF.Ceiling(ScreenProjection.Of(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).PixelsPerUnit));
         var bytes = new Figures(Pairs * Block);
@@ -50,6 +53,7 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         {
             var gameBlock = new Figures(Block);
             var bareBlock = new Figures(Block);
+            var colourOnlyBlock = new Figures(Block);
             for (var i = 0; i < Block; i++)
             {
                 // The autopilot's own bookkeeping is no part of the game's frame.
@@ -68,19 +72,30 @@ internal sealed class WindowFrameBenchmark : IBenchmark
             var tile = ScreenProjection.Of(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).PixelsPerUnit;
             for (var i = 0; i < Block; i++)
             {
-                var time = BareFrame(squares, tile, faces.Texture);
+                var time = BareFrame(squares, tile, faces.Texture, colourOnly: false);
                 bareBlock.Add(time);
                 bareTimes.Add(time);
             }
 
+            for (var i = 0; i < Block; i++)
+            {
+                var time = BareFrame(squares, tile, faces.Texture, colourOnly: true);
+                colourOnlyBlock.Add(time);
+                colourOnlyTimes.Add(time);
+            }
+
             ratios.Add(gameBlock.Percentile(50) / bareBlock.Percentile(50));
+            colourOnlyRatios.Add(gameBlock.Percentile(50) / colourOnlyBlock.Percentile(50));
         }
 
         gameTimes.Print("window frame of the game at 1080x1920, screens and autopilot", "ms", "budget p99 < 8 ms");
         bareTimes.Print("window frame of the bare loop, the same squares", "ms", "the yardstick");
+        colourOnlyTimes.Print("window frame of the bare loop clearing the colour only", "ms", "as the game clears");
         drawn.Print("board shapes drawn per game frame", "shapes", "what the bare loop draws");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frame ratio game / bare loop, block by block: median {ratios.Percentile(50):F2}, p10 {ratios.Percentile(10):F2}, p90 {ratios.Percentile(90):F2} over {Pairs} pairs of {Block} frames (budget 1.1)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window frame ratio game / bare loop clearing the colour only, block by block: median {colourOnlyRatios.Percentile(50):F2}, p10 {colourOnlyRatios.Percentile(10):F2}, p90 {colourOnlyRatios.Percentile(90):F2}"));
         bytes.Print("window frame allocation per game frame", "B", "budget 0 B but for frames with a turn or a new count");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frame bytes allocated per game frame, on average: {allocated / (double)(Pairs * Block):F1}"));
@@ -106,11 +121,20 @@ internal sealed class WindowFrameBenchmark : IBenchmark
     }
 
     /// <summary>Squares in rows around the window's middle, each drawn as the board draws a tile.</summary>
-    private static double BareFrame(int squares, float tilePixels, Texture2D faces)
+    private static double BareFrame(int squares, float tilePixels, Texture2D faces, bool colourOnly)
     {
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(41, 43, 51, 255));
+        var background = new Raylib_cs.Color(41, 43, 51, 255);
+        if (colourOnly)
+        {
+            ColourClear.Window(background);
+        }
+        else
+        {
+            Raylib.ClearBackground(background);
+        }
+
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var across = (int)MathF.Ceiling(MathF.Sqrt(squares));

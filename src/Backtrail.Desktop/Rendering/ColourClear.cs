@@ -7,7 +7,7 @@ namespace Backtrail.Desktop.Rendering;
 /// own clear empties it as well, which on a software renderer took about a tenth of each frame at
 /// 1080 x 1920. Depth writes are on again afterwards, as Raylib leaves them.
 /// </summary>
-internal static class ColourClear
+public static class ColourClear
 {
     public static void Window(Raylib_cs.Color color)
     {
