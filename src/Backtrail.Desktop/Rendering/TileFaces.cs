@@ -62,8 +62,7 @@ internal sealed unsafe class TileFaces : IDisposable
 
     /// <summary>
     /// Draws the tile in the screen box with the range's fade as one quad, its colours times the shade; false
-    /// when it is too large for a cell, every cell is in use this frame or its new face waits for a later
-    /// frame, and the caller draws it as it is.
+    /// when it is too large for a cell or every cell is in use this frame, and the caller draws it as it is.
     /// </summary>
     public bool TryDraw(ShapeRenderer shape, Material material, Rectangle box, float fade, float shade = 1f)
     {
