@@ -28,13 +28,6 @@ internal sealed unsafe class TileFaces : IDisposable
     /// <summary>Cell sides are a multiple of this, so that a slow zoom does not remake the texture.</summary>
     private const int Granule = 32;
 
-    /// <summary>
-    /// Faces drawn in one frame at most. Each waits for the renderer to finish the easel and hand it back,
-    /// a millisecond or more on a software renderer, and a zoom or a new board would otherwise redraw them
-    /// all in one frame; the rest wait a frame, drawn as they are or stretched meanwhile.
-    /// </summary>
-    private const int FacesPerFrame = 1;
-
     /// <summary>Tiles larger than this on the screen are few and drawn as they are; it bounds the texture's size.</summary>
     private const int LargestFace = 256;
 
@@ -48,17 +41,12 @@ internal sealed unsafe class TileFaces : IDisposable
     private RenderTexture2D easel;
     private int cell;
     private long frame;
-    private int drawnThisFrame;
 
     /// <summary>Faces drawn into the texture so far, to tell a cached board from one redrawn each frame.</summary>
     public int FacesDrawn { get; private set; }
 
     /// <summary>Counts the frames, by which a look unused for a while is told from one in use.</summary>
-    public void NextFrame()
-    {
-        frame++;
-        drawnThisFrame = 0;
-    }
+    public void NextFrame() => frame++;
 
     /// <summary>
     /// Draws the tile in the screen box with the range's fade as one quad, its colours times the shade; false
@@ -85,11 +73,6 @@ internal sealed unsafe class TileFaces : IDisposable
         var index = Find(look, width, height);
         if (index < 0)
         {
-            if (drawnThisFrame >= FacesPerFrame)
-            {
-                return false;
-            }
-
             index = FreeCell();
             if (index < 0)
             {
@@ -105,7 +88,7 @@ internal sealed unsafe class TileFaces : IDisposable
             var settled = face.Seen == wanted;
             face.Seen = wanted;
             face.SeenFrame = frame;
-            if (settled && (face.Width != width || face.Height != height) && drawnThisFrame < FacesPerFrame)
+            if (settled && (face.Width != width || face.Height != height))
             {
                 DrawFace(index, material, width, height);
             }
@@ -215,7 +198,6 @@ internal sealed unsafe class TileFaces : IDisposable
         Raylib.UpdateTextureRec(atlas, new Rectangle(at.X, atlas.Height - at.Y - cell, cell, cell), drawn.Data);
         Raylib.UnloadImage(drawn);
         FacesDrawn++;
-        drawnThisFrame++;
     }
 
     private static float FirstPixel(float edge, float scale) => MathF.Ceiling(edge * scale - 0.5f) / scale;

@@ -94,7 +94,7 @@ public class FrameRendererTests
     }
 
     [SkippableFact]
-    public void A_styled_tile_is_drawn_once_and_again_when_recoloured_or_resized_one_face_a_frame()
+    public void A_styled_tile_is_drawn_once_and_again_when_recoloured_or_resized()
     {
         using var window = InProcessWindow.Open();
         var path = new Material("Path", Color.White) { Relief = Relief.Raised };
@@ -117,9 +117,6 @@ public class FrameRendererTests
         var camera = DemoBoard.Camera(new Vector3(0f, 10f, 0f));
         window.Scene.Load(camera, board);
         using var folder = new TempFolder();
-        // Two looks, one face a frame: the coin's tile waits a frame for its face, drawn as it is meanwhile.
-        var waiting = Frame(window, folder.PathOf("waiting.png"));
-        var firstFrame = window.Renderer.FacesDrawn;
         var first = Frame(window, folder.PathOf("first.png"));
         var drawn = window.Renderer.FacesDrawn;
         window.Step(30);
@@ -143,10 +140,7 @@ public class FrameRendererTests
             return image[(int)(p.X + right), (int)(p.Y + down)];
         }
 
-        Assert.Equal(1, firstFrame);
         Assert.Equal(2, drawn);
-        Assert.Equal(At(first, 0f, 0f, -20f, 0f), At(waiting, 0f, 0f, -20f, 0f));
-        Assert.Equal(At(first, 1f, 1f, 37f, 0f), At(waiting, 1f, 1f, 37f, 0f));
         Assert.Equal(drawn, steady);
         Assert.Equal(drawn + 1, beforeZoom);
         Assert.Equal(beforeZoom, zooming);
