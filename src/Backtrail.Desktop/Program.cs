@@ -10,8 +10,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        // Tried while the options are read and the window host sets its work going beside the window:
-        // reaching the display is a round trip to its server, on the way to the window.
+        // Both while the options are read and the window host sets its work going beside the window:
+        // reaching the display is a round trip to its server, and loading the libraries a window needs
+        // takes its milliseconds, both on the way to the window.
+        WindowLibraries.LoadBeside();
         var display = DisplayServer.FindProblemBeside(Environment.GetEnvironmentVariable);
         HostOptions options;
         try
