@@ -52,8 +52,6 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         for (var pair = 0; pair < Pairs; pair++)
         {
             var gameBlock = new Figures(Block);
-            var bareBlock = new Figures(Block);
-            var colourOnlyBlock = new Figures(Block);
             for (var i = 0; i < Block; i++)
             {
                 // The autopilot's own bookkeeping is no part of the game's frame.
@@ -70,32 +68,16 @@ internal sealed class WindowFrameBenchmark : IBenchmark
 
             var squares = screen.Renderer.Drawn;
             var tile = ScreenProjection.Of(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).PixelsPerUnit;
-            for (var i = 0; i < Block; i++)
-            {
-                var time = BareFrame(squares, tile, faces.Texture, colourOnly: false);
-                bareBlock.Add(time);
-                bareTimes.Add(time);
-            }
-
-            for (var i = 0; i < Block; i++)
-            {
-                var time = BareFrame(squares, tile, faces.Texture, colourOnly: true);
-                colourOnlyBlock.Add(time);
-                colourOnlyTimes.Add(time);
-            }
-
-            ratios.Add(gameBlock.Percentile(50) / bareBlock.Percentile(50));
-            colourOnlyRatios.Add(gameBlock.Percentile(50) / colourOnlyBlock.Percentile(50));
+            ratios.Add(gameBlock.Percentile(50) / BareBlock(squares, tile, faces.Texture, colourOnly: false, bareTimes));
+            colourOnlyRatios.Add(gameBlock.Percentile(50) / BareBlock(squares, tile, faces.Texture, colourOnly: true, colourOnlyTimes));
         }
 
         gameTimes.Print("window frame of the game at 1080x1920, screens and autopilot", "ms", "budget p99 < 8 ms");
         bareTimes.Print("window frame of the bare loop, the same squares", "ms", "the yardstick");
         colourOnlyTimes.Print("window frame of the bare loop clearing the colour only", "ms", "as the game clears");
         drawn.Print("board shapes drawn per game frame", "shapes", "what the bare loop draws");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window frame ratio game / bare loop, block by block: median {ratios.Percentile(50):F2}, p10 {ratios.Percentile(10):F2}, p90 {ratios.Percentile(90):F2} over {Pairs} pairs of {Block} frames (budget 1.1)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window frame ratio game / bare loop clearing the colour only, block by block: median {colourOnlyRatios.Percentile(50):F2}, p10 {colourOnlyRatios.Percentile(10):F2}, p90 {colourOnlyRatios.Percentile(90):F2}"));
+        PrintRatios("window frame ratio game / bare loop", ratios, $" over {Pairs} pairs of {Block} frames (budget 1.1)");
+        PrintRatios("window frame ratio game / bare loop clearing the colour only", colourOnlyRatios, "");
         bytes.Print("window frame allocation per game frame", "B", "budget 0 B but for frames with a turn or a new count");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frame bytes allocated per game frame, on average: {allocated / (double)(Pairs * Block):F1}"));
@@ -119,6 +101,24 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         game.Scene.RunFrame(1f / 60f);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
+
+    /// <summary>A block of bare frames, each added to <paramref name="all"/>; the block's median.</summary>
+    private static double BareBlock(int squares, float tilePixels, Texture2D faces, bool colourOnly, Figures all)
+    {
+        var block = new Figures(Block);
+        for (var i = 0; i < Block; i++)
+        {
+            var time = BareFrame(squares, tilePixels, faces, colourOnly);
+            block.Add(time);
+            all.Add(time);
+        }
+
+        return block.Percentile(50);
+    }
+
+    private static void PrintRatios(string name, Figures ratios, string suffix) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name}, block by block: median {ratios.Percentile(50):F2}, p10 {ratios.Percentile(10):F2}, p90 {ratios.Percentile(90):F2}{suffix}"));
 
     /// <summary>Squares in rows around the window's middle, each drawn as the board draws a tile.</summary>
     private static double BareFrame(int squares, float tilePixels, Texture2D faces, bool colourOnly)
