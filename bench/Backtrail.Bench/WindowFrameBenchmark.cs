@@ -14,6 +14,8 @@ namespace Backtrail.Bench;
 /// take turns in blocks of frames in the one window, so both meet the same machine; the ratio is taken
 /// block by block. The bare loop clears as any Raylib program does, colour and depth; a second bare loop
 /// clears the colour only, as the game does, to tell what the game's drawing costs from what its clear saves.
+/// The game also takes turns without its screens, without its backdrop's gradient and without either, to
+/// tell what each costs beside the colour-only loop.
 /// </summary>
 internal sealed class WindowFrameBenchmark : IBenchmark
 {
@@ -31,8 +33,14 @@ internal sealed class WindowFrameBenchmark : IBenchmark
             return;
         }
 
+        var parts = new[]
+        {
+            new Part("without its screens", Screens: false, Gradient: true),
+            new Part("without its backdrop's gradient", Screens: true, Gradient: false),
+            new Part("without either", Screens: false, Gradient: false),
+        };
         using var screen = new GameOnScreen();
-        using var game = new PlayedGame(seed: 7, WarmUpFrames + Pairs * Block, screen.Draws);
+        using var game = new PlayedGame(seed: 7, WarmUpFrames + Pairs * Block * (1 + parts.Length), screen.Draws);
         var camera = game.Harness.Game.MainCamera.GetComponent<Camera>()!;
         for (var i = 0; i < WarmUpFrames; i++)
         {
@@ -68,8 +76,21 @@ internal sealed class WindowFrameBenchmark : IBenchmark
 
             var squares = screen.Renderer.Drawn;
             var tile = ScreenProjection.Of(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).PixelsPerUnit;
+            var partBlocks = new double[parts.Length];
+            for (var k = 0; k < parts.Length; k++)
+            {
+                // In turns, so that no part always follows the same block.
+                var at = (k + pair) % parts.Length;
+                partBlocks[at] = PartBlock(game, screen, camera, parts[at]);
+            }
+
             ratios.Add(gameBlock.Percentile(50) / BareBlock(squares, tile, faces.Texture, colourOnly: false, bareTimes));
-            colourOnlyRatios.Add(gameBlock.Percentile(50) / BareBlock(squares, tile, faces.Texture, colourOnly: true, colourOnlyTimes));
+            var colourOnly = BareBlock(squares, tile, faces.Texture, colourOnly: true, colourOnlyTimes);
+            colourOnlyRatios.Add(gameBlock.Percentile(50) / colourOnly);
+            for (var k = 0; k < parts.Length; k++)
+            {
+                parts[k].Ratios.Add(partBlocks[k] / colourOnly);
+            }
         }
 
         gameTimes.Print("window frame of the game at 1080x1920, screens and autopilot", "ms", "budget p99 < 8 ms");
@@ -78,6 +99,11 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         drawn.Print("board shapes drawn per game frame", "shapes", "what the bare loop draws");
         PrintRatios("window frame ratio game / bare loop", ratios, $" over {Pairs} pairs of {Block} frames (budget 1.1)");
         PrintRatios("window frame ratio game / bare loop clearing the colour only", colourOnlyRatios, "");
+        foreach (var part in parts)
+        {
+            PrintRatios($"window frame ratio game {part.Name} / bare loop clearing the colour only", part.Ratios, "");
+        }
+
         bytes.Print("window frame allocation per game frame", "B", "budget 0 B but for frames with a turn or a new count");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frame bytes allocated per game frame, on average: {allocated / (double)(Pairs * Block):F1}"));
@@ -100,6 +126,34 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         var start = Stopwatch.GetTimestamp();
         game.Scene.RunFrame(1f / 60f);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>A block of the game's frames drawn without what the part leaves out; the block's median.</summary>
+    private static double PartBlock(PlayedGame game, GameOnScreen screen, Camera camera, Part part)
+    {
+        var overlays = screen.Renderer.Overlays.ToArray();
+        var bottom = camera.BackgroundBottom;
+        if (!part.Screens)
+        {
+            screen.Renderer.Overlays.Clear();
+        }
+
+        if (!part.Gradient)
+        {
+            camera.BackgroundBottom = camera.Background;
+        }
+
+        var block = new Figures(Block);
+        for (var i = 0; i < Block; i++)
+        {
+            game.Pilot.Decide();
+            block.Add(GameFrame(game));
+        }
+
+        camera.BackgroundBottom = bottom;
+        screen.Renderer.Overlays.Clear();
+        screen.Renderer.Overlays.AddRange(overlays);
+        return block.Percentile(50);
     }
 
     /// <summary>A block of bare frames, each added to <paramref name="all"/>; the block's median.</summary>
@@ -150,5 +204,11 @@ internal sealed class WindowFrameBenchmark : IBenchmark
 
         Raylib.EndDrawing();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>What a block of the game's frames leaves out, and its ratios block by block.</summary>
+    private sealed record Part(string Name, bool Screens, bool Gradient)
+    {
+        public Figures Ratios { get; } = new(Pairs);
     }
 }
