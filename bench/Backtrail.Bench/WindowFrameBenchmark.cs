@@ -151,8 +151,11 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         }
 
         camera.BackgroundBottom = bottom;
-        screen.Renderer.Overlays.Clear();
-        screen.Renderer.Overlays.AddRange(overlays);
+        if (!part.Screens)
+        {
+            screen.Renderer.Overlays.AddRange(overlays);
+        }
+
         return block.Percentile(50);
     }
 
