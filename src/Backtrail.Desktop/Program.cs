@@ -12,9 +12,10 @@ public static class Program
     {
         // Both while the options are read and the window host sets its work going beside the window:
         // reaching the display is a round trip to its server, and loading the libraries a window needs
-        // takes its milliseconds, both on the way to the window.
-        WindowLibraries.LoadBeside();
-        var display = DisplayServer.FindProblemBeside(Environment.GetEnvironmentVariable);
+        // takes its milliseconds, both on the way to the window. The display's thread starts first: no
+        // thread can start while a library loads.
+        var display = DisplayServer.FindProblemBeside(Environment.GetEnvironmentVariable, out var firstWindow);
+        WindowLibraries.LoadBeside(firstWindow);
         HostOptions options;
         try
         {

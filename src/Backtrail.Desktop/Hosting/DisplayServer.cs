@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
@@ -12,7 +13,20 @@ public static partial class DisplayServer
 {
     private const string X11 = "libX11.so.6";
 
+    private const string C = "libc.so.6";
+
+    // Xlib's event masks and types, and the size of its event union, in longs.
+    private const nint NoEventMask = 0;
+    private const nint SubstructureNotifyMask = 1 << 19;
+    private const int CreateNotify = 16;
+    private const int XEventLongs = 24;
+    private const short PollIn = 1;
+
     private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(3);
+
+    // The window library makes its first window a few milliseconds after the answer; a start that ends
+    // without one ends the watch this long after.
+    private static readonly TimeSpan WindowWait = TimeSpan.FromSeconds(3);
 
     // Held, never read: the connection only has to stay open.
     private static IntPtr kept;
@@ -21,29 +35,51 @@ public static partial class DisplayServer
 
     /// <summary>
     /// <see cref="FindProblem"/> begun at once on a thread of its own: as a process's first task it would
-    /// first wait for the thread pool to be set up.
+    /// first wait for the thread pool to be set up. Once the display has answered, the same thread watches
+    /// it for the first window any client makes on it, the window library's own in practice, and gives
+    /// <paramref name="firstWindow"/> true when it sees one; false when there is no display to watch or
+    /// none was made within a few seconds.
     /// </summary>
-    public static Task<string?> FindProblemBeside(Func<string, string?> environment)
+    public static Task<string?> FindProblemBeside(Func<string, string?> environment, out Task<bool> firstWindow)
     {
         var answer = new TaskCompletionSource<string?>();
+        var window = new TaskCompletionSource<bool>();
+        firstWindow = window.Task;
         new Thread(() =>
         {
+            var watched = IntPtr.Zero;
             try
             {
-                answer.SetResult(FindProblem(environment));
+                answer.SetResult(FindProblem(environment, OperatingSystem.IsLinux(), out watched));
             }
             catch (Exception e)
             {
                 answer.SetException(e);
             }
+
+            var seen = false;
+            try
+            {
+                seen = watched != IntPtr.Zero && SeeWindowMade(watched, WindowWait);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // Without the C library's poll there is no watching; the start goes on as without it.
+            }
+
+            window.SetResult(seen);
         })
         { IsBackground = true, Name = "display check" }.Start();
         return answer.Task;
     }
 
     /// <summary>Why no window can be opened, or null when one can.</summary>
-    public static string? FindProblem(Func<string, string?> environment)
+    public static string? FindProblem(Func<string, string?> environment) => FindProblem(environment, watchWindows: false, out _);
+
+    /// <param name="watched">The connection the windows are watched on, once it is reached.</param>
+    private static string? FindProblem(Func<string, string?> environment, bool watchWindows, out IntPtr watched)
     {
+        watched = IntPtr.Zero;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -57,7 +93,7 @@ public static partial class DisplayServer
                 : "Backtrail opens its window through X11, but this Wayland desktop offers no XWayland display (DISPLAY is not set).";
         }
 
-        return Reach(display) is { } why ? $"Backtrail found no display server at DISPLAY={display} ({why})." : null;
+        return Reach(display, watchWindows, out watched) is { } why ? $"Backtrail found no display server at DISPLAY={display} ({why})." : null;
     }
 
     /// <summary>
@@ -65,9 +101,12 @@ public static partial class DisplayServer
     /// bounded time for it: a socket that never answers would hold the window library's open for ever.
     /// A connection that works is kept until the process ends: an X server with no other client resets
     /// itself when the last one leaves, and the window's own connection would then wait for that reset.
+    /// To <paramref name="watchWindows"/>, it asks for the windows made on the screen's root before it
+    /// answers, and so before the window library can make its own.
     /// </summary>
-    private static string? Reach(string display)
+    private static string? Reach(string display, bool watchWindows, out IntPtr watched)
     {
+        watched = IntPtr.Zero;
         var opened = IntPtr.Zero;
         var failure = (string?)null;
         var opening = new Thread(() =>
@@ -100,8 +139,54 @@ public static partial class DisplayServer
             return "it has no such screen";
         }
 
+        if (watchWindows)
+        {
+            XSelectInput(opened, XDefaultRootWindow(opened), SubstructureNotifyMask);
+            XFlush(opened);
+            watched = opened;
+        }
+
         kept = opened;
         return null;
+    }
+
+    /// <summary>
+    /// Reads the display's events until a window is made on the root, or <paramref name="wait"/> is over.
+    /// Then it asks for no more of them, so that a connection nobody reads any longer is sent nothing.
+    /// </summary>
+    private static unsafe bool SeeWindowMade(IntPtr display, TimeSpan wait)
+    {
+        var root = XDefaultRootWindow(display);
+        var started = Stopwatch.GetTimestamp();
+        var socket = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
+        var xEvent = stackalloc long[XEventLongs];
+        try
+        {
+            while (true)
+            {
+                while (XPending(display) > 0)
+                {
+                    XNextEvent(display, xEvent);
+                    if (*(int*)xEvent == CreateNotify)
+                    {
+                        return true;
+                    }
+                }
+
+                var left = wait - Stopwatch.GetElapsedTime(started);
+                if (left <= TimeSpan.Zero)
+                {
+                    return false;
+                }
+
+                poll(&socket, 1, (int)Math.Ceiling(left.TotalMilliseconds));
+            }
+        }
+        finally
+        {
+            XSelectInput(display, root, NoEventMask);
+            XSync(display, discard: 1);
+        }
     }
 
     [LibraryImport(X11)]
@@ -118,4 +203,36 @@ public static partial class DisplayServer
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XSelectInput(IntPtr display, nuint window, nint eventMask);
+
+    [LibraryImport(X11)]
+    private static partial int XFlush(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport(X11)]
+    private static partial int XConnectionNumber(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XPending(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static unsafe partial int XNextEvent(IntPtr display, long* xEvent);
+
+    [LibraryImport(C)]
+    private static unsafe partial int poll(PollFd* fds, nuint count, int timeout);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short Revents;
+    }
 }
