@@ -18,17 +18,29 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsReady => ready;
 
+    /// <summary>Opens the sound card, and says in the log when there is none.</summary>
     public static RaylibAudioDevice Open(ILog log)
+    {
+        var device = Open();
+        device.Report(log);
+        return device;
+    }
+
+    /// <summary>Opens the sound card, writing nothing, so that it can open before there is a log to write to.</summary>
+    public static RaylibAudioDevice Open()
     {
         AlsaMessages.Silence();
         Raylib.InitAudioDevice();
-        var ready = Raylib.IsAudioDeviceReady();
+        return new RaylibAudioDevice(Raylib.IsAudioDeviceReady());
+    }
+
+    /// <summary>Says in the log that the game plays without sound, when it does.</summary>
+    public void Report(ILog log)
+    {
         if (!ready)
         {
             log.Write("audio: no sound device could be opened; the game plays without sound");
         }
-
-        return new RaylibAudioDevice(ready);
     }
 
     public void Play(AudioSource source)

@@ -103,15 +103,20 @@ public static class WindowHost
     /// </summary>
     private static PreparedRun? Prepare(DataFolders folders, LoadedSettings loaded, HostOptions options, FontMetrics font)
     {
+        // Opening the sound card takes its milliseconds; it has nothing to wait for but the log, which
+        // gets its one line afterwards.
+        var opening = Task.Run(RaylibAudioDevice.Open);
         var folderLock = DataFolderLock.TryTake(folders.Data);
         if (folderLock is null)
         {
+            opening.GetAwaiter().GetResult().Dispose();
             return null;
         }
 
         var settings = loaded.Settings;
         var services = HostServices.Open(folders, loaded.Leaderboards, options.Verbose);
-        var audio = RaylibAudioDevice.Open(services.Log);
+        var audio = opening.GetAwaiter().GetResult();
+        audio.Report(services.Log);
         var shake = new RendererScreenShake();
         var renderer = new FrameRenderer { Shake = shake };
         var exit = new WindowExitRequest();
