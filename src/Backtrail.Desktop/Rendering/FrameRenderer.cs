@@ -38,6 +38,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private Vector2[] points = new Vector2[CircleSteps];
     private Camera? camera;
     private bool frameOpen;
+    private bool shown;
     private float shade = 1f;
 
     public List<IOverlayPainter> Overlays { get; } = new();
@@ -53,6 +54,13 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public void Draw(Scene scene)
     {
+        // Once a frame is shown, before the next: the first would wait for the shader's compilation, and
+        // after the first, in its own frame, it would hold back the end of that frame.
+        if (shown)
+        {
+            backdrop.Warm();
+        }
+
         Raylib.BeginDrawing();
         frameOpen = true;
         faces.NextFrame();
@@ -117,8 +125,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
         Raylib.EndDrawing();
         frameOpen = false;
-        // Once a frame is shown: the first one would wait for the shader's compilation.
-        backdrop.Warm();
+        shown = true;
     }
 
     /// <summary>Frees the tiles' texture and the backdrop's shader; call it before the window closes.</summary>
