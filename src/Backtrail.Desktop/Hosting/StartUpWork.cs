@@ -1,3 +1,4 @@
+using Backtrail.Audio;
 using Backtrail.Desktop.Rendering;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.UI;
@@ -45,6 +46,8 @@ internal sealed class StartUpWork
             w.placing = options.SizeGiven ? Task.FromResult<WindowPlacement?>(null) : Task.Run(() => WindowPlacement.Load(folders.Config));
             w.rasterising = Task.Run(() => FontAtlas.Render(fontPath));
             var measuring = w.measuring = Task.Run(() => FontMetrics.Load(fontPath));
+            // Ahead of the scene, which would otherwise compute them while it is laid out.
+            Task.Run(AudioSetup.SynthesiseClips);
             w.preparing = Task.Factory.StartNew(
                 () => display.GetAwaiter().GetResult() is null ? prepare(loading.GetAwaiter().GetResult(), measuring.GetAwaiter().GetResult()) : null,
                 TaskCreationOptions.LongRunning);

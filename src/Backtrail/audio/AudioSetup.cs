@@ -11,6 +11,12 @@ public static class AudioSetup
     // The clips never change once made, so every audio manager of the process shares one set.
     private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(MakeClips);
 
+    /// <summary>
+    /// Computes the game's sounds now, on the calling thread, so that the first audio manager laid out does
+    /// not wait for them: they are synthesised, not loaded, in some milliseconds.
+    /// </summary>
+    public static void SynthesiseClips() => _ = Clips.Value;
+
     public static AudioMixer CreateMixer()
     {
         var mixer = new AudioMixer(MasterGroup, MixerParameters.MasterVolume);
