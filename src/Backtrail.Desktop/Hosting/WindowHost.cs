@@ -31,10 +31,10 @@ public static class WindowHost
     public static int Run(HostOptions options, DataFolders folders, Task<string?> display)
     {
         // Beside the display's check and the window: the settings read, the font's glyphs rasterised and
-        // measured, the game's sounds synthesised, and once the display answers, the settings are good and the data folder is this game's,
-        // log and store (the store finishes opening in the background while the scene is laid out), the
-        // sound card and the scene; and the game's code compiled ahead of the threads that lay out and run
-        // the scene.
+        // measured, the game's sounds synthesised, and once the display answers, the settings are good and
+        // the data folder is this game's, log and store (the store finishes opening in the background while
+        // the scene is laid out), the sound card and the scene; and the game's code compiled ahead of the
+        // threads that lay out and run the scene.
         var beside = StartUpWork.Begin(options, folders, BundledFont.BesideProgram, display, (loaded, font) => Prepare(folders, loaded, options, font));
         if (display.GetAwaiter().GetResult() is { } problem)
         {
