@@ -53,8 +53,9 @@ internal static partial class WindowLibraries
 
     /// <summary>
     /// Mesa's driver for any screen, in the folder Mesa keeps its drivers in beside its GLX library; null
-    /// without Mesa, or when Mesa is told to look elsewhere. Every driver of a Mesa build is one library under
-    /// many names, so the software renderer's name loads whichever one the screen needs.
+    /// without Mesa, or when Mesa is told to look elsewhere. Mesa builds its drivers as one library under
+    /// many names, so the software renderer's name loads whichever one the screen needs; an old Mesa with
+    /// drivers of their own would load one the screen may not use, for nothing but the time of a side thread.
     /// </summary>
     private static string? MesaDriver()
     {
