@@ -131,12 +131,9 @@ internal sealed class WindowFrameBenchmark : IBenchmark
     /// <summary>A block of the game's frames drawn without what the part leaves out; the block's median.</summary>
     private static double PartBlock(PlayedGame game, GameOnScreen screen, Camera camera, Part part)
     {
-        var overlays = screen.Renderer.Overlays.ToArray();
+        var overlays = part.Screens ? [] : screen.Renderer.Overlays.ToArray();
         var bottom = camera.BackgroundBottom;
-        if (!part.Screens)
-        {
-            screen.Renderer.Overlays.Clear();
-        }
+        screen.Renderer.Overlays.RemoveRange(0, overlays.Length);
 
         if (!part.Gradient)
         {
@@ -151,10 +148,7 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         }
 
         camera.BackgroundBottom = bottom;
-        if (!part.Screens)
-        {
-            screen.Renderer.Overlays.AddRange(overlays);
-        }
+        screen.Renderer.Overlays.AddRange(overlays);
 
         return block.Percentile(50);
     }

@@ -50,7 +50,7 @@ public static partial class DisplayServer
             var watched = IntPtr.Zero;
             try
             {
-                answer.SetResult(FindProblem(environment, OperatingSystem.IsLinux(), out watched));
+                answer.SetResult(FindProblem(environment, out watched));
             }
             catch (Exception e)
             {
@@ -74,10 +74,8 @@ public static partial class DisplayServer
     }
 
     /// <summary>Why no window can be opened, or null when one can.</summary>
-    public static string? FindProblem(Func<string, string?> environment) => FindProblem(environment, watchWindows: false, out _);
-
-    /// <param name="watched">The connection the windows are watched on, once it is reached.</param>
-    private static string? FindProblem(Func<string, string?> environment, bool watchWindows, out IntPtr watched)
+    /// <param name="watched">The connection the windows are watched on, once it is reached on Linux.</param>
+    private static string? FindProblem(Func<string, string?> environment, out IntPtr watched)
     {
         watched = IntPtr.Zero;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -93,7 +91,7 @@ public static partial class DisplayServer
                 : "Backtrail opens its window through X11, but this Wayland desktop offers no XWayland display (DISPLAY is not set).";
         }
 
-        return Reach(display, watchWindows, out watched) is { } why ? $"Backtrail found no display server at DISPLAY={display} ({why})." : null;
+        return Reach(display, out watched) is { } why ? $"Backtrail found no display server at DISPLAY={display} ({why})." : null;
     }
 
     /// <summary>
@@ -101,10 +99,10 @@ public static partial class DisplayServer
     /// bounded time for it: a socket that never answers would hold the window library's open for ever.
     /// A connection that works is kept until the process ends: an X server with no other client resets
     /// itself when the last one leaves, and the window's own connection would then wait for that reset.
-    /// To <paramref name="watchWindows"/>, it asks for the windows made on the screen's root before it
-    /// answers, and so before the window library can make its own.
+    /// On Linux it asks for the windows made on the screen's root before it answers, and so before the
+    /// window library can make its own.
     /// </summary>
-    private static string? Reach(string display, bool watchWindows, out IntPtr watched)
+    private static string? Reach(string display, out IntPtr watched)
     {
         watched = IntPtr.Zero;
         var opened = IntPtr.Zero;
@@ -139,7 +137,7 @@ public static partial class DisplayServer
             return "it has no such screen";
         }
 
-        if (watchWindows)
+        if (OperatingSystem.IsLinux())
         {
             XSelectInput(opened, XDefaultRootWindow(opened), SubstructureNotifyMask);
             XFlush(opened);
