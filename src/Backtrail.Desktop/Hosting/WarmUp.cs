@@ -40,14 +40,19 @@ public static class WarmUp
         }
     }
 
-    public static void AfterFirstFrame(GameSettings settings) =>
-        new Thread(() =>
+    /// <summary>Starts the throwaway game's play; the thread it runs on, for a caller that waits for its end.</summary>
+    public static Thread AfterFirstFrame(GameSettings settings)
+    {
+        var thread = new Thread(() =>
         {
             Play(settings);
             // The throwaway game's garbage goes now, a few tenths of a second into the game, and not in a
             // collection it would bring on later in the middle of a run.
             GC.Collect();
-        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up" }.Start();
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up" };
+        thread.Start();
+        return thread;
+    }
 
     private static void Play(GameSettings settings)
     {
