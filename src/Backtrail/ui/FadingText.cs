@@ -7,40 +7,70 @@ namespace Backtrail.UI;
 
 /// <summary>
 /// The swipe hint's pulse: the text label on the same object fades out and back in without end while the
-/// object is shown, each fade lasting <see cref="textFadeTime"/> seconds. A fade starts from whatever alpha
-/// the label has and stops a frame short of its target, so the next fade starts from just above 0 or just
-/// below 1. Hiding the object ends the pulse (its routine ends with it); showing it again starts a new one.
+/// object is shown. Every <see cref="textFadeTime"/> seconds of game time the pulse starts the next fade,
+/// which takes as long; a fade starts from whatever alpha the label has and never sets its target itself,
+/// so the next fade starts from just above 0 or just below 1. Hiding the object ends the pulse (its
+/// routines end with it); showing it again starts a new one.
 /// </summary>
 public sealed class FadingText : Component
 {
-    private static readonly float[] FadeTargets = [0f, 1f];
-
     public float textFadeTime = 1f;
 
-    protected override void OnEnable() => StartRoutine(FadeSwipeText());
+    private TextLabel? label;
+    private float fromAlpha;
+    private float toAlpha;
+    private float fadeTime;
+    private float t;
 
-    // One routine for the whole pulse rather than one per fade, so a shown hint allocates nothing per frame.
+    protected override void OnEnable()
+    {
+        label = GetComponent<TextLabel>();
+        t = fadeTime = 0f;
+        // Two routines for the whole pulse, not one per fade, so a shown hint allocates nothing after it is
+        // shown. The fade's is started first so that it steps first in every frame: the pulse starts the
+        // next fade from the alpha the last one gave the label in that frame.
+        StartRoutine(StepFades());
+        StartRoutine(FadeSwipeText());
+    }
+
     private IEnumerator<Wait> FadeSwipeText()
     {
-        var label = GetComponent<TextLabel>();
         while (label is not null && Object.ActiveInHierarchy)
         {
-            foreach (var target in FadeTargets)
-            {
-                var time = textFadeTime;
-                var initAlpha = label.Alpha;
-                for (var t = 0f; t < time; t += Scene.Time.DeltaTime)
-                {
-                    label.Alpha = Interpolation.Lerp(initAlpha, target, t / time);
-                    yield return Wait.NextFrame;
-                }
-
-                if (time <= 0f)
-                {
-                    // A fade of no length still gives up the frame, or the pulse would spin within it.
-                    yield return Wait.NextFrame;
-                }
-            }
+            StartFade(0f);
+            yield return Wait.ForSeconds(textFadeTime);
+            StartFade(1f);
+            yield return Wait.ForSeconds(textFadeTime);
         }
+    }
+
+    private IEnumerator<Wait> StepFades()
+    {
+        while (true)
+        {
+            yield return Wait.NextFrame;
+            StepFade();
+        }
+    }
+
+    private void StartFade(float target)
+    {
+        fromAlpha = label!.Alpha;
+        toAlpha = target;
+        fadeTime = textFadeTime;
+        t = 0f;
+        StepFade();
+    }
+
+    /// <summary>A fade's step of one frame: the label's alpha for the time so far, then this frame's duration added.</summary>
+    private void StepFade()
+    {
+        if (label is null || t >= fadeTime)
+        {
+            return;
+        }
+
+        label.Alpha = Interpolation.Lerp(fromAlpha, toAlpha, t / fadeTime);
+        t += Scene.Time.DeltaTime;
     }
 }

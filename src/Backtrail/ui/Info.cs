@@ -86,7 +86,8 @@ public sealed class Info : Component
     private IEnumerable<Wait> Slide(Edges target, float length)
     {
         var start = Current;
-        for (var t = 0f; t < length; t += Scene.Time.DeltaTime)
+        var t = 0f;
+        while (t < length)
         {
             var u = t / length;
             Place(new Edges(
@@ -94,6 +95,8 @@ public sealed class Info : Component
                 Interpolation.SmoothStep(start.Right, target.Right, u),
                 Interpolation.SmoothStep(start.Top, target.Top, u),
                 Interpolation.SmoothStep(start.Bottom, target.Bottom, u)));
+            // The duration of the frame just placed, not of the next one.
+            t += Scene.Time.DeltaTime;
             yield return Wait.NextFrame;
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Backtrail.Harness;
 using Backtrail.Platform.Input;
+using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Services;
 using Backtrail.Platform.UI;
 using Backtrail.SceneSetup;
@@ -56,6 +57,18 @@ public class InfoPanelTests
         var reopening = Slide(InfoBuilder.InfoButtonName);
         Assert.Equal(H - 120f, reopening[0].Edges.W);
         Assert.True(ContentShown);
+    }
+
+    [Fact]
+    public void Each_step_of_the_slide_counts_the_duration_of_the_frame_it_placed()
+    {
+        h.Step();
+        var from = Edges.X;
+        h.Click(InfoBuilder.InfoButtonName);
+        h.Host.FrameDuration = 0.1f;
+        h.Step();
+
+        Assert.Equal(Interpolation.SmoothStep(from, 35f, 1f / 60f / Info.duration), Edges.X, 0.01f);
     }
 
     [Theory]

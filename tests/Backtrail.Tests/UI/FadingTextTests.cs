@@ -30,7 +30,7 @@ public class FadingTextTests
         host.Step(30);
         AssertNearlyNothing(label.Alpha);
         host.Step(60);
-        Assert.InRange(label.Alpha, 0.95f, 0.99999f);
+        Assert.True(label.Alpha is > 0.95f and < 1f, $"alpha {label.Alpha}");
         host.Step(60);
         AssertNearlyNothing(label.Alpha);
     }
@@ -50,6 +50,22 @@ public class FadingTextTests
         AssertNearlyNothing(label.Alpha);
     }
 
-    // A fade stops a frame short of its target, so the label is never quite invisible.
+    [Fact]
+    public void A_fade_out_and_a_fade_in_take_two_fade_times_however_long_the_hint_is_shown()
+    {
+        host.Scene.Load(hint);
+        var alphas = new List<float>();
+        for (var i = 0; i < 30 * 60; i++)
+        {
+            host.Step();
+            alphas.Add(label.Alpha);
+        }
+
+        var faintest = Enumerable.Range(1, alphas.Count - 2).Where(i => alphas[i] < alphas[i - 1] && alphas[i] <= alphas[i + 1]).ToList();
+        Assert.Equal(15, faintest.Count);
+        Assert.All(faintest.Zip(faintest.Skip(1), (a, b) => b - a), frames => Assert.Equal(120, frames));
+    }
+
+    // A fade never sets its target itself, so the label is never quite invisible.
     private static void AssertNearlyNothing(float alpha) => Assert.True(alpha > 0f && alpha < 0.05f, $"alpha {alpha}");
 }
