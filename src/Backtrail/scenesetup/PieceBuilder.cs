@@ -88,6 +88,9 @@ public sealed class PieceBuilder : SceneBuilder
         p.timeToMaxSpeed = settings.TimeToMaxSpeed;
         p.initialTurnSpeed = settings.InitialTurnSpeed;
         p.finalTurnSpeed = settings.FinalTurnSpeed;
+        // The speed ramp sets the turn speed only in its unpaused steps, and a ramp of no length takes none:
+        // without a value of its own the turn speed would stay 0, and a glide at it would never end.
+        p.turnSpeed = settings.FinalTurnSpeed;
         p.speedupAmount = settings.SpeedupAmount;
         p.speedupTurnSpeed = settings.SpeedupTurnSpeed;
         p.boardGeneration = BoardGenerator;

@@ -88,6 +88,23 @@ public class PlayerTests
     }
 
     [Fact]
+    public void Without_a_speed_ramp_the_piece_runs_at_its_final_speed_and_its_turns_glide_to_their_end()
+    {
+        var settings = new GameSettings { TimeToMaxSpeed = 0f };
+        var run = new GameHarness(settings: settings);
+        run.Swipe(Direction.North);
+        run.Game.PowerupsManager.invicible = true;
+        run.Step(10);
+        Assert.Equal(settings.FinalSpeed, run.Game.Player.speed);
+
+        run.Swipe(Direction.East);
+        run.Step(30);
+
+        Assert.False(run.Game.Player.Turning);
+        Assert.Equal(MathF.Round(run.Position().X), run.Position().X, 4);
+    }
+
+    [Fact]
     public void A_held_arrow_key_turns_once_and_the_priority_is_up_right_down_left()
     {
         h.Swipe(Direction.North);
