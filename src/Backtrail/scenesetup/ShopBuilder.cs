@@ -157,6 +157,8 @@ public sealed class ShopBuilder : SceneBuilder
     private static Button BuildShopButton(SceneObject mainMenu)
     {
         var rect = UiBuild.Place(mainMenu, ShopButtonName, Vector2.Zero, Vector2.Zero, new Vector2(60f, 60f), new Vector2(200f, 200f));
+        // Beneath the main menu's panels, which are made before it: the open info panel covers its corner.
+        rect.Object.SetAsFirstSibling();
         UiBuild.Picture(rect, ShopPictures.Panel, new Color(0f, 0f, 0f, 0.45f), catchesPresses: true);
         UiBuild.Picture(UiBuild.Place(rect.Object, "Bag", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(120f, 120f)),
             ShopPictures.Bag, Ink);

@@ -71,6 +71,21 @@ public class InfoPanelTests
         Assert.Equal(Interpolation.SmoothStep(from, 35f, 1f / 60f / Info.duration), Edges.X, 0.01f);
     }
 
+    [Fact]
+    public void The_open_panel_covers_the_shop_button_beneath_it()
+    {
+        h.Step();
+        var mapping = new CanvasMapping(h.Host.Input.ScreenWidth, h.Host.Input.ScreenHeight);
+        var shopButton = mapping.ToScreen(h.ShownControl(ShopBuilder.ShopButtonName).GetComponent<RectTransform>()!.WorldRect.Center);
+        Slide(InfoBuilder.InfoButtonName);
+
+        h.Host.Click(shopButton);
+        h.Step();
+
+        Assert.False(h.Game.Shop.Canvas.ActiveSelf);
+        Assert.True(Info.Active);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
