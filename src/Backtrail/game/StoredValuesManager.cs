@@ -92,7 +92,12 @@ public sealed class StoredValuesManager : Component
     [Required]
     public Powerup? doubleCoins;
 
-    protected override void Start() => ApplyBoardColours(Scene.Preferences.GetInt(StoredKeys.DarkMode));
+    protected override void Start()
+    {
+        ApplyBoardColours(Scene.Preferences.GetInt(StoredKeys.DarkMode));
+        // A last upgrade bought in an earlier session holds from the start, not only once the shop is shown.
+        ApplyFinalAbilities();
+    }
 
     protected override void Update() => SetUp();
 
@@ -151,10 +156,7 @@ public sealed class StoredValuesManager : Component
         totalCoinsText!.SetNumber(prefs.GetInt(StoredKeys.TotalCoins));
         totalGemsText!.SetNumber(prefs.GetInt(StoredKeys.TotalGems));
 
-        ApplyFinalAbilityWhenDone(magnet!);
-        ApplyFinalAbilityWhenDone(invincibility!);
-        ApplyFinalAbilityWhenDone(boardSize!);
-        ApplyFinalAbilityWhenDone(doubleCoins!);
+        ApplyFinalAbilities();
 
         ShowLevel(magnetProgressImage!, magnet!);
         ShowLevel(invincibilityProgressImage!, invincibility!);
@@ -173,6 +175,14 @@ public sealed class StoredValuesManager : Component
     }
 
     private int LevelOf(Powerup powerup) => Scene.Preferences.GetInt(StoredKeys.ProgressOf(powerup.name));
+
+    private void ApplyFinalAbilities()
+    {
+        ApplyFinalAbilityWhenDone(magnet!);
+        ApplyFinalAbilityWhenDone(invincibility!);
+        ApplyFinalAbilityWhenDone(boardSize!);
+        ApplyFinalAbilityWhenDone(doubleCoins!);
+    }
 
     private void ApplyFinalAbilityWhenDone(Powerup powerup)
     {

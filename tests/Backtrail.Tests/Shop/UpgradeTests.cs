@@ -2,6 +2,7 @@ using System.Numerics;
 using Backtrail.Game;
 using Backtrail.Harness;
 using Backtrail.Pictures;
+using Backtrail.Platform.Storage;
 using Backtrail.Players;
 using Backtrail.SceneSetup;
 using Backtrail.Shop;
@@ -126,6 +127,28 @@ public class UpgradeTests
         Assert.False(g.Player.invincibilitySpeedup);
         Assert.False(g.ShopMenuManager.quadrupleCoins);
         Assert.Same(GamePictures.DoubleCoins, g.ShopMenuManager.doubleCoinsShopImage!.Sprite);
+    }
+
+    [Fact]
+    public void Last_upgrades_bought_before_hold_from_the_start_without_the_shop_being_opened()
+    {
+        var prefs = new MemoryPreferenceStore();
+        foreach (var name in new[] { Magnet, Invincibility, BoardSize, DoubleCoins })
+        {
+            prefs.SetInt(StoredKeys.ProgressOf(name), 5);
+        }
+
+        var h = new GameHarness(preferences: prefs);
+        h.Step();
+        var g = h.Game;
+
+        Assert.Equal(3.5f, g.MagnetBorder.GetComponent<Backtrail.Pickups.MagnetGenerator>()!.width);
+        Assert.Equal(new Vector3(2.8f, 1f, 2.8f), g.MagnetRange.GetComponent<Backtrail.Platform.Volumes.BoxVolume>()!.Size);
+        Assert.Equal(14, g.PowerupsManager.boardSizeIncrease);
+        Assert.Equal(30f, g.MainCamera.boardSizeZoom);
+        Assert.True(g.Player.invincibilitySpeedup);
+        Assert.True(g.ShopMenuManager.quadrupleCoins);
+        Assert.Same(GamePictures.FourCoins, OverlayScreen.TimerBarIcon(g.Overlay.DoubleCoinsBar).Sprite);
     }
 
     [Theory]
