@@ -8,6 +8,7 @@ using Backtrail.Game;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
+using Backtrail.Platform.Services;
 using Backtrail.Platform.Storage;
 using Backtrail.Platform.Timing;
 using Backtrail.Platform.UI;
@@ -88,6 +89,8 @@ public static class WindowHost
                 window.Show(last.Width, last.Height, (last.X, last.Y), options.Fullscreen || last.Fullscreen);
             }
 
+            // The scene's frames run on this thread, and its scores are reported from here.
+            SocialPlatform.Carry(run.Social);
             var advert = new AdvertPanel(run.Advert, ui.Text);
             run.Renderer.Overlays.Add(ui);
             run.Renderer.Overlays.Add(advert);
@@ -166,7 +169,7 @@ public static class WindowHost
 
         // Its Starts too, so that the first frame does not wait for them once the window is open.
         scene.OpenFirstFrame(FirstFrameSeconds);
-        return new PreparedRun(folderLock, settings, services, audio, scene, renderer, screenshot, input, advert, exit);
+        return new PreparedRun(folderLock, settings, services, audio, scene, renderer, screenshot, input, advert, exit, SocialPlatform.Current);
     }
 
     private static void Remember(GameWindow window, DataFolders folders, HostServices services)

@@ -1,10 +1,12 @@
 using System.Globalization;
+using Backtrail.Desktop.Services;
 using Backtrail.Desktop.Storage;
 using Backtrail.Game;
 using Backtrail.Harness;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Services;
+using Backtrail.Platform.Storage;
 using Backtrail.SceneSetup;
 using Backtrail.Settings;
 
@@ -102,6 +104,9 @@ public class DeathWindowTests
         Assert.Equal(expectedCoins, stored.GetInt(StoredKeys.TotalCoins));
         Assert.Equal(1, stored.GetInt(StoredKeys.TotalGames));
         Assert.Contains("Finished", File.ReadAllText(Path.Combine(data.Root, "state", "backtrail.log")), StringComparison.Ordinal);
+        // Playing again reports the high score to the leaderboard on this machine.
+        using var leaderboard = EmbeddedLeaderboard.OpenIn(DataFolders.Under(data.Root));
+        Assert.Equal(stored.GetInt(StoredKeys.HighScore), leaderboard.Best(new GameSettings().Leaderboard_highscore, leaderboard.LoadProfile()));
     }
 
     /// <summary>The same loop headless: each run ends, and the stored coins it leaves.</summary>
