@@ -67,6 +67,15 @@ public sealed class Info : Component
         Place(Closed with { Bottom = screenHeight - EndMargin - FirstHeight });
     }
 
+    /// <summary>Leaving the main menu, by a run's start or another screen, closes the panel at once.</summary>
+    protected override void OnDisable()
+    {
+        if (infoScreen is not null)
+        {
+            InstaDown();
+        }
+    }
+
     private IEnumerator<Wait> PopUp(float length)
     {
         foreach (var wait in Slide(Open, length))
@@ -74,7 +83,11 @@ public sealed class Info : Component
             yield return wait;
         }
 
-        ShowContent(true);
+        // Unless it was closed again before it was fully open: the closing slide hid the content already.
+        if (active)
+        {
+            ShowContent(true);
+        }
     }
 
     private IEnumerator<Wait> PopDown(float length)

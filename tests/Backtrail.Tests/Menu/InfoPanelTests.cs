@@ -72,6 +72,34 @@ public class InfoPanelTests
     }
 
     [Fact]
+    public void Closed_again_before_it_is_fully_open_the_panel_ends_closed_with_its_content_hidden()
+    {
+        h.Step();
+        h.Click(InfoBuilder.InfoButtonName);
+        h.Step(3);
+        Info.ToggleActive();
+        h.Step(60);
+
+        Assert.False(Info.Active);
+        Assert.True(ContentHidden);
+        Assert.Equal(new Vector4(W + 70f, -35f, -120f, H - 120f), Edges);
+    }
+
+    [Fact]
+    public void A_run_started_with_the_panel_open_closes_it_at_once()
+    {
+        h.Step();
+        Slide(InfoBuilder.InfoButtonName);
+        h.Swipe(Backtrail.Players.Direction.North);
+        h.Step();
+
+        Assert.False(h.Game.MainMenu.inMainMenu);
+        Assert.False(Info.Active);
+        Assert.True(ContentHidden);
+        Assert.Equal(new Vector4(W + 70f, -35f, -120f, H - 120f), Edges);
+    }
+
+    [Fact]
     public void The_open_panel_covers_the_shop_button_beneath_it()
     {
         h.Step();
