@@ -67,8 +67,10 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var shake = Shake?.Pixels(width, height) ?? Vector2.Zero;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(shake.X, shake.Y, 0f);
+        // In the view matrix, which a tile face drawn into the tiles' texture puts back as it found it. Pushed
+        // on Raylib's transform stack instead, a face drawn in a shaken frame kept that frame's shake on the
+        // stack, for every frame after it and every face drawn later.
+        Rlgl.SetMatrixModelView(Raymath.MatrixMultiply(Raymath.MatrixTranslate(shake.X, shake.Y, 0f), Rlgl.GetMatrixModelview()));
 
         if (camera is not { IsActiveAndEnabled: true } || camera.Object.Scene != scene)
         {
@@ -110,8 +112,6 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         {
             overlay.Draw(scene, width, height);
         }
-
-        Rlgl.PopMatrix();
     }
 
     /// <summary>Shows the frame drawn in this scene frame, or an empty one if the scene drew nothing.</summary>

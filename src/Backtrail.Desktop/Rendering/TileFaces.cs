@@ -176,6 +176,8 @@ internal sealed unsafe class TileFaces : IDisposable
         ref var face = ref faces[index];
         face.Width = width;
         face.Height = height;
+        // Drawing into a texture resets the view matrix, which holds the frame's shake.
+        var view = Rlgl.GetMatrixModelview();
         Raylib.BeginTextureMode(easel);
         // Emptied, not painted over: a rounded corner must show the board behind it.
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -192,6 +194,7 @@ internal sealed unsafe class TileFaces : IDisposable
 
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        Rlgl.SetMatrixModelView(view);
         // The easel's rows are the cell's rows as the atlas keeps them, bottom up, so it is copied as it is.
         var drawn = Raylib.LoadImageFromTexture(easel.Texture);
         var at = CellAt(index);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Backtrail.Desktop.Rendering;
+using Backtrail.Desktop.Services;
 using Backtrail.Pictures;
 using Backtrail.Platform.Mathematics;
 using Backtrail.Platform.Rendering;
@@ -93,10 +94,9 @@ public class FrameRendererTests
         Assert.Equal(White, At(2f, 2f));
     }
 
-    [SkippableFact]
-    public void A_styled_tile_is_drawn_once_and_again_when_recoloured_or_resized()
+    /// <summary>Raised white tiles with rounded corners around a coin tile at the middle, under a camera 10 units up.</summary>
+    private static (SceneObject Camera, Material Path) LoadStyledBoard(InProcessWindow window)
     {
-        using var window = InProcessWindow.Open();
         var path = new Material("Path", Color.White) { Relief = Relief.Raised };
         var coin = new Material("Coin", Color.FromBytes(250, 200, 60)) { Relief = Relief.Raised, Decal = GamePictures.Coin };
         var board = new SceneObject("Board");
@@ -116,6 +116,21 @@ public class FrameRendererTests
 
         var camera = DemoBoard.Camera(new Vector3(0f, 10f, 0f));
         window.Scene.Load(camera, board);
+        return (camera, path);
+    }
+
+    // A tile 0.94 across is 78 pixels: its face in its colour, its right edge in shade, its corners showing the backdrop of the gap beside it.
+    private static (byte, byte, byte) At(PngImage image, float x, float z, float right, float down)
+    {
+        var p = View.ToScreen(new Vector3(x, 0f, z));
+        return image[(int)(p.X + right), (int)(p.Y + down)];
+    }
+
+    [SkippableFact]
+    public void A_styled_tile_is_drawn_once_and_again_when_recoloured_or_resized()
+    {
+        using var window = InProcessWindow.Open();
+        var (camera, path) = LoadStyledBoard(window);
         using var folder = new TempFolder();
         var first = Frame(window, folder.PathOf("first.png"));
         var drawn = window.Renderer.FacesDrawn;
@@ -133,13 +148,6 @@ public class FrameRendererTests
         var zooming = window.Renderer.FacesDrawn;
         window.Step(2);
 
-        // A tile 0.94 across is 78 pixels: its face in its colour, its right edge in shade, its corners showing the backdrop of the gap beside it.
-        (byte, byte, byte) At(PngImage image, float x, float z, float right, float down)
-        {
-            var p = View.ToScreen(new Vector3(x, 0f, z));
-            return image[(int)(p.X + right), (int)(p.Y + down)];
-        }
-
         Assert.Equal(2, drawn);
         Assert.Equal(drawn, steady);
         Assert.Equal(drawn + 1, beforeZoom);
@@ -151,6 +159,27 @@ public class FrameRendererTests
         Assert.NotEqual(At(first, 1f, 0f, 0f, 0f), At(first, 0f, 0f, -20f, 0f));
         Assert.Equal(Black, At(recoloured, 1f, 1f, 0f, 0f));
         Assert.Equal(At(first, 0f, 0f, -20f, 0f), At(recoloured, 0f, 0f, -20f, 0f));
+    }
+
+    [SkippableFact]
+    public void Tile_faces_drawn_in_a_shaken_frame_leave_the_frames_after_it_unshaken()
+    {
+        var shake = new RendererScreenShake();
+        using var window = InProcessWindow.Open(shake: shake);
+        LoadStyledBoard(window);
+        using var folder = new TempFolder();
+        // 15 pixels right and 20 up in this window, half the width of the canvas the shake is measured on.
+        shake.Offset(new Vector2(30f, 40f));
+        var shaken = Frame(window, folder.PathOf("shaken.png"));
+        shake.Offset(Vector2.Zero);
+        var after = Frame(window, folder.PathOf("after.png"));
+
+        Assert.Equal(2, window.Renderer.FacesDrawn);
+        Assert.Equal((173, 173, 173), At(shaken, 1f, 1f, 37f + 15f, -20f));
+        Assert.Equal(White, At(after, 1f, 1f, 0f, 0f));
+        Assert.Equal((173, 173, 173), At(after, 1f, 1f, 37f, 0f));
+        Assert.Equal(At(after, 1f, 1f, -41.5f, -38f), At(after, 1f, 1f, -38f, -38f));
+        Assert.Equal(White, At(after, 1f, 1f, 0f, -36f));
     }
 
     [SkippableFact]

@@ -1,6 +1,7 @@
 using Backtrail.Desktop.Hosting;
 using Backtrail.Desktop.Input;
 using Backtrail.Desktop.Rendering;
+using Backtrail.Desktop.Services;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Randomness;
 using Backtrail.Platform.Scenes;
@@ -18,10 +19,11 @@ internal sealed class InProcessWindow : IDisposable
 {
     private readonly GameWindow window;
 
-    private InProcessWindow(GameWindow window, string display, KeyBindings bindings, Func<SceneServices, SceneServices>? services)
+    private InProcessWindow(GameWindow window, string display, KeyBindings bindings, Func<SceneServices, SceneServices>? services, RendererScreenShake? shake)
     {
         this.window = window;
         Display = display;
+        Renderer = new FrameRenderer { Shake = shake };
         var font = FontMetrics.Load(BundledFont.BesideProgram);
         var defaults = new SceneServices(new RaylibInput(bindings), new SeededRandom(5), new RecordingLog(), new MemoryPreferenceStore(), font) { Renderer = Renderer };
         Scene = new Scene(services is null ? defaults : services(defaults));
@@ -31,16 +33,18 @@ internal sealed class InProcessWindow : IDisposable
 
     public Scene Scene { get; }
 
-    public FrameRenderer Renderer { get; } = new();
+    public FrameRenderer Renderer { get; }
 
     /// <param name="services">Changes the scene's services before it is made, such as a real games-services client.</param>
-    public static InProcessWindow Open(int width = 540, int height = 960, KeyBindings? bindings = null, Func<SceneServices, SceneServices>? services = null)
+    /// <param name="shake">Where the renderer puts the whole frame, as the game's shake sets it.</param>
+    public static InProcessWindow Open(int width = 540, int height = 960, KeyBindings? bindings = null, Func<SceneServices, SceneServices>? services = null,
+        RendererScreenShake? shake = null)
     {
         var display = VirtualScreen.Require();
         NativeEnvironment.Set("DISPLAY", display);
         var window = GameWindow.Open(width, height, fullscreen: false, framesPerSecond: 0)
             ?? throw new InvalidOperationException($"no window could be opened on {display}");
-        return new InProcessWindow(window, display, bindings ?? KeyBindings.Default, services);
+        return new InProcessWindow(window, display, bindings ?? KeyBindings.Default, services, shake);
     }
 
     /// <summary>The UI painted over the board as the host paints it; dispose it before the window.</summary>
