@@ -92,18 +92,22 @@ public sealed class InfoBuilder : SceneBuilder
             ("Double coins", GamePictures.DoubleCoins, "Every coin counts twice"),
             ("Invincibility", GamePictures.Invincibility, "Cross death tiles safely"),
         };
+        var pictures = new Image[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
             var (name, picture, line) = rows[i];
             var row = UiBuild.Place(area.Object, name.Replace(" ", "", StringComparison.Ordinal) + "Row", top, top,
                 new Vector2(0f, -250f - i * RowHeight), new Vector2(890f, RowHeight - 14f));
             var left = new Vector2(0f, 0.5f);
-            UiBuild.Picture(UiBuild.Place(row.Object, "Picture", left, left, Vector2.Zero, new Vector2(110f)), picture, Color.White);
+            pictures[i] = UiBuild.Picture(UiBuild.Place(row.Object, "Picture", left, left, Vector2.Zero, new Vector2(110f)), picture, Color.White);
 
             MenuWidgets.Text(row.Object, "Name", left, left, new Vector2(150f, 24f), new Vector2(740f, 60f), name, 46f, MenuWidgets.Ink);
             MenuWidgets.Text(row.Object, "Line", left, left, new Vector2(150f, -30f), new Vector2(740f, 50f), line, 36f, MenuWidgets.Muted);
         }
 
+        var legend = area.Object.AddComponent<TileLegend>();
+        (legend.path, legend.death) = (pictures[0], pictures[1]);
+        (legend.whiteTile, legend.blackTile) = (MenuPictures.PathTile, MenuPictures.DeathTile);
         return area.Object;
     }
 

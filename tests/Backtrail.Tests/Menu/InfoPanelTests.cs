@@ -1,4 +1,6 @@
 using System.Numerics;
+using Backtrail.Game;
+using Backtrail.Pictures;
 using Backtrail.Harness;
 using Backtrail.Platform.Input;
 using Backtrail.Platform.Mathematics;
@@ -97,6 +99,22 @@ public class InfoPanelTests
         Assert.False(Info.Active);
         Assert.True(ContentHidden);
         Assert.Equal(new Vector4(W + 70f, -35f, -120f, H - 120f), Edges);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_panel_pictures_path_and_death_tiles_in_the_colours_of_the_board(int darkMode)
+    {
+        h.Preferences.SetInt(StoredKeys.DarkMode, darkMode);
+        h.Step();
+        Slide(InfoBuilder.InfoButtonName);
+
+        var legend = Info.tileDescriptions!.GetComponent<TileLegend>()!;
+        var pathTile = darkMode == 1 ? MenuPictures.DeathTile : MenuPictures.PathTile;
+        Assert.Same(pathTile, legend.path!.Sprite);
+        Assert.NotSame(pathTile, legend.death!.Sprite);
+        Assert.Equal(darkMode == 1 ? Color.Black : Color.White, pathTile.Parts[^1].Color);
     }
 
     [Fact]
