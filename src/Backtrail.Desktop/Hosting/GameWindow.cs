@@ -9,6 +9,8 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Backtrail";
     public const int FramesPerSecond = 60;
 
+    private const int MinWidth = 180, MinHeight = 320;
+
     private (int X, int Y, int Width, int Height) windowed;
 
     private GameWindow() => windowed = Current();
@@ -49,9 +51,14 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? OpenHidden(int width, int height, int framesPerSecond) =>
         Create(width, height, framesPerSecond, ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
 
+    /// <summary>
+    /// Sizes, places and maps the window opened hidden. A size larger than the screen, asked for or kept
+    /// from a larger screen, is scaled down to fit, its shape kept, with room left for a title bar and a panel.
+    /// </summary>
     /// <param name="position">As for <see cref="Open"/>.</param>
     public void Show(int width, int height, (int X, int Y)? position, bool fullscreen)
     {
+        (width, height) = Fitted(width, height);
         if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
         {
             Raylib.SetWindowSize(width, height);
@@ -77,7 +84,7 @@ public sealed class GameWindow : IDisposable
 
         // Escape belongs to the game (it pauses), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(framesPerSecond);
         return new GameWindow();
     }
@@ -115,6 +122,21 @@ public sealed class GameWindow : IDisposable
     {
         Vector2 at = Raylib.GetWindowPosition();
         return ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static (int Width, int Height) Fitted(int width, int height)
+    {
+        const int TitleAndPanel = 64;
+        var monitor = Raylib.GetCurrentMonitor();
+        var roomWidth = Raylib.GetMonitorWidth(monitor);
+        var roomHeight = Raylib.GetMonitorHeight(monitor) - TitleAndPanel;
+        if (roomWidth <= 0 || roomHeight <= 0 || (width <= roomWidth && height <= roomHeight))
+        {
+            return (width, height);
+        }
+
+        var scale = Math.Min(roomWidth / (double)width, roomHeight / (double)height);
+        return (Math.Max(MinWidth, (int)(width * scale)), Math.Max(MinHeight, (int)(height * scale)));
     }
 
     private static bool OnScreen((int X, int Y) at)

@@ -7,18 +7,21 @@ public class ProgramTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    [SkippableFact]
-    public void The_window_opens_portrait_and_titled_Backtrail()
+    /// <remarks>The virtual screen is 1280 x 2048: a window taller than 2048 less 64 for a title bar and a panel is scaled down to that.</remarks>
+    [SkippableTheory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("1200x2400", 992, 1984)]
+    public void The_window_opens_portrait_and_titled_Backtrail_and_fits_the_screen(string size, int width, int height)
     {
         var display = VirtualScreen.Require();
         XDoTool.Require();
         using var data = new TempFolder();
-        using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", "540x960");
+        using var program = DesktopProgram.Start(display, "--data-dir", data.Root, "--size", size);
 
         var window = XDoTool.FindWindow(display, program.Id, Patience);
 
         Assert.True(window is not null, $"no window titled Backtrail appeared. Errors: {program.Errors}");
-        Assert.Equal((540, 960), window.Size());
+        Assert.Equal((width, height), window.Size());
     }
 
     [Theory]
