@@ -119,7 +119,8 @@ public sealed class InfoBuilder : SceneBuilder
         UiBuild.Picture(rect, MenuPictures.Pill, new Color(1f, 1f, 1f, 0.12f), catchesPresses: true);
         var left = new Vector2(0f, 0.5f);
         UiBuild.Picture(UiBuild.Place(rect.Object, "Icon", left, left, new Vector2(35f, 0f), new Vector2(90f)), icon, MenuWidgets.Ink);
-        MenuWidgets.Text(rect.Object, "Caption", left, left, new Vector2(145f, 0f), new Vector2(300f, 100f), caption, 42f, MenuWidgets.Ink);
+        // Clear of the pill's round end, "Privacy policy" being the longer caption.
+        MenuWidgets.Text(rect.Object, "Caption", left, left, new Vector2(135f, 0f), new Vector2(290f, 100f), caption, 38f, MenuWidgets.Ink);
         return rect.Object.AddComponent<Button>();
     }
 

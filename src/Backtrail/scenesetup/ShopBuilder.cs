@@ -208,7 +208,8 @@ public sealed class ShopBuilder : SceneBuilder
         powerup.buyButton = buy.Object.AddComponent<Button>();
         var price = UiBuild.Fill(buy.Object, "Price");
         price.OffsetMax = new Vector2(-90f, 0f);
-        powerup.upgradeAmount = UiBuild.Label(price, "0", 56f, Ink);
+        // Small enough that a four-figure price keeps clear of its icon.
+        powerup.upgradeAmount = UiBuild.Label(price, "0", 50f, Ink);
         powerup.currencyImage = UiBuild.Picture(UiBuild.Place(buy.Object, "PriceIcon", right, right, new Vector2(-20f, 0f), new Vector2(70f, 70f)),
             GamePictures.Coin, Color.White);
         return powerup;
