@@ -56,7 +56,10 @@ public static class SettingsLoader
             var where = $"{path}: line {lines[entry.Name]}";
             if (!Settings.TryGetValue(entry.Name, out var property))
             {
-                throw new SettingsException($"{where}: unknown setting {LogText.Quote(entry.Name)}; did you mean \"{Closest(entry.Name)}\"?");
+                var guess = Closest(entry.Name);
+                throw new SettingsException(guess is null
+                    ? $"{where}: unknown setting {LogText.Quote(entry.Name)}."
+                    : $"{where}: unknown setting {LogText.Quote(entry.Name)}; did you mean \"{guess}\"?");
             }
 
             property.SetValue(settings, Read(entry, property, where));
@@ -131,9 +134,16 @@ public static class SettingsLoader
         return lines;
     }
 
-    /// <summary>The known setting a mistyped name most likely meant: the fewest letters to change, case aside.</summary>
-    private static string Closest(string name) =>
-        Settings.Keys.MinBy(known => EditDistance(name.ToLowerInvariant(), known.ToLowerInvariant()))!;
+    /// <summary>
+    /// The known setting a mistyped name most likely meant: the fewest letters to change, case aside; none
+    /// when even that changes more than a third of the name, which is no typing slip.
+    /// </summary>
+    private static string? Closest(string name)
+    {
+        var typed = name.ToLowerInvariant();
+        var (known, letters) = Settings.Keys.Select(key => (key, EditDistance(typed, key.ToLowerInvariant()))).MinBy(pair => pair.Item2);
+        return letters <= Math.Max(1, name.Length / 3) ? known : null;
+    }
 
     private static int EditDistance(string a, string b)
     {

@@ -32,6 +32,7 @@ public class SettingsLoaderTests
     [Theory]
     [InlineData("""{ "coinChanse": 0.5 }""", "line 1: unknown setting \"coinChanse\"; did you mean \"coinChance\"?")]
     [InlineData("{\n  \"coinChance\": 0.5,\n  \"MagnetChance\": 0.5\n}", "line 3: unknown setting \"MagnetChance\"; did you mean \"magnetChance\"?")]
+    [InlineData("""{ "nope": 1 }""", "line 1: unknown setting \"nope\".")]
     [InlineData("{\n  \"coinChance\": 0.5,\n  \"gemChance\": 0.1,\n  \"coinChance\": 0.2\n}", "line 4: \"coinChance\" is set a second time (first on line 2)")]
     [InlineData("{\n  \"coinChance\": 0.5\n  \"gemChance\": 0.1\n}", "line 3, column 3: is not valid JSON")]
     [InlineData("""{ "coinChance": "lots" }""", "'coinChance' must be a number from 0 to 1")]
