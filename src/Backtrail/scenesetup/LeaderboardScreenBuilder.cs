@@ -77,6 +77,7 @@ public sealed class LeaderboardScreenBuilder : SceneBuilder
         s.scoreTexts = Scores;
         s.statusText = Status;
         s.playerText = Player;
+        s.mainMenu = game.MainMenu;
         BackButton.AddClickAction(s.Close);
     }
 

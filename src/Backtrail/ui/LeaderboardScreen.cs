@@ -1,4 +1,5 @@
 using System.Globalization;
+using Backtrail.Game;
 using Backtrail.Platform.Scenes;
 using Backtrail.Platform.Services;
 using Backtrail.Platform.UI;
@@ -27,17 +28,27 @@ public sealed class LeaderboardScreen : Component, ILeaderboardDisplay
     public TextLabel? statusText;
     [Required]
     public TextLabel? playerText;
+    [Required]
+    public MainMenuManager? mainMenu;
 
+    private float nameSize;
     private float statusSize;
     private float playerSize;
 
     public void Show(LeaderboardPage page)
     {
+        // A page that comes once a run has begun, the leaderboard having been slow to answer, stays unseen.
+        if (!mainMenu!.inMainMenu)
+        {
+            return;
+        }
+
         for (var i = 0; i < rankTexts!.Length; i++)
         {
             var entry = !page.Unreachable && i < page.Top.Count ? page.Top[i] : null;
             rankTexts[i].Text = entry is null ? "" : entry.Rank.ToString(CultureInfo.InvariantCulture);
             nameTexts![i].Text = entry?.Name ?? "";
+            Fit(nameTexts[i], nameSize);
             scoreTexts![i].Text = entry is null ? "" : entry.Score.ToString(CultureInfo.InvariantCulture);
         }
 
@@ -51,14 +62,21 @@ public sealed class LeaderboardScreen : Component, ILeaderboardDisplay
         Fit(statusText, statusSize);
         Fit(playerText, playerSize);
         screen!.SetActive(true);
+        // The main menu goes on under the screen, but no swipe or arrow key starts a run from it.
+        mainMenu.Enabled = false;
     }
 
     /// <summary>The back button's action.</summary>
-    public void Close() => screen!.SetActive(false);
+    public void Close()
+    {
+        screen!.SetActive(false);
+        mainMenu!.Enabled = true;
+    }
 
     protected override void Awake()
     {
         // The lines' sizes as laid out, which a long line is shrunk from to fit its width.
+        nameSize = nameTexts![0].FontSize;
         statusSize = statusText!.FontSize;
         playerSize = playerText!.FontSize;
         Scene.Services.GamesServices.Display = this;

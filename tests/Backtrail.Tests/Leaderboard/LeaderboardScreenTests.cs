@@ -43,6 +43,47 @@ public class LeaderboardScreenTests
     }
 
     [Fact]
+    public void No_key_or_swipe_starts_a_run_under_the_screen_and_the_first_after_it_closes_does()
+    {
+        client.Page = new LeaderboardPage([new LeaderboardEntry(1, "P1", 10)], null, Unreachable: false, LocalBest: 0);
+        h.Game.LeaderboardService.ShowLeaderboardsUI();
+        h.Step();
+        h.Press(Key.Up);
+        h.Swipe(Backtrail.Players.Direction.East);
+        h.Step(5);
+        Assert.True(h.Game.MainMenu.inMainMenu);
+        Assert.True(Screen.Canvas.ActiveSelf);
+
+        h.Click(LeaderboardScreenBuilder.BackButtonName);
+        h.Press(Key.Up);
+        h.Step();
+        Assert.False(h.Game.MainMenu.inMainMenu);
+    }
+
+    [Fact]
+    public void A_page_that_comes_once_a_run_has_begun_stays_unseen()
+    {
+        h.Press(Key.Up);
+        h.Step();
+        Screen.Screen.Show(new LeaderboardPage([], null, Unreachable: false, LocalBest: 0));
+
+        Assert.False(Screen.Canvas.ActiveSelf);
+        Assert.False(h.Game.MainMenu.inMainMenu);
+    }
+
+    [Fact]
+    public void A_long_name_is_shrunk_to_fit_its_cell()
+    {
+        client.Page = new LeaderboardPage([new LeaderboardEntry(1, "WWWWWWWWWWWWWWWW", 8), new LeaderboardEntry(2, "Ann", 5)], null, Unreachable: false, LocalBest: 0);
+        h.Game.LeaderboardService.ShowLeaderboardsUI();
+        h.Step();
+
+        var (longName, shortName) = (Screen.Names[0], Screen.Names[1]);
+        Assert.True(longName.PreferredWidth <= longName.GetComponent<RectTransform>()!.WorldRect.Width);
+        Assert.True(longName.FontSize < shortName.FontSize);
+    }
+
+    [Fact]
     public void The_drop_downs_leaderboards_button_opens_the_screen_and_Escape_closes_it_first()
     {
         h.Click(DropDownBuilder.MenuButtonName);
