@@ -118,7 +118,15 @@ public sealed class DesktopGamesServices : IGamesServicesClient, IDisposable
             profile = Profile with { DisplayName = name };
             displayName = name;
             Local.SaveProfile(profile);
-            shared?.SignIn(profile);
+            try
+            {
+                shared?.SignIn(profile);
+            }
+            // The name is kept, and every report carries it: the shared leaderboard gets it with the next.
+            catch (Exception e)
+            {
+                Debug($"the new name reaches {Where} with the next report ({Clean(e.Message)})");
+            }
         });
     }
 

@@ -88,6 +88,22 @@ public sealed class RedisLeaderboardTests : IDisposable
         Assert.True(h.StepUntil(() => log.Lines.Contains("yes")));
     }
 
+    [Fact]
+    public void A_new_name_is_kept_and_said_to_be_while_the_shared_leaderboard_refuses_it()
+    {
+        var log = new RecordingLog(64);
+        using var client = new DesktopGamesServices(() => EmbeddedLeaderboard.Open(folder.PathOf("prefs.db")), _ => new RefusingBackend(), log, "highscore");
+        var h = new GameHarness(log: log, services: s => s with { GamesServices = client });
+        h.Step();
+        bool? renamed = null;
+        client.Rename("Alice", ok => renamed = ok);
+
+        Assert.True(h.StepUntil(() => renamed is not null));
+        Assert.True(renamed);
+        using var local = EmbeddedLeaderboard.Open(folder.PathOf("prefs.db"));
+        Assert.Equal("Alice", local.LoadProfile().DisplayName);
+    }
+
     /// <summary>
     /// Ends a run every half second until a report is added. The client reconnects on its own schedule, which
     /// a busy machine can stretch well past its retry interval; until it has, a report fails at once.
@@ -120,6 +136,16 @@ public sealed class RedisLeaderboardTests : IDisposable
                 LeaderboardRedisUser = RedisServer.GameUser,
             }, "settings.json")
             .Open(DataFolders.Under(folder.Root), log, name => name == RedisLeaderboard.PasswordVariable ? RedisServer.GamePassword : null);
+
+    /// <summary>A server that turns every request down.</summary>
+    private sealed class RefusingBackend : ILeaderboardBackend
+    {
+        public void SignIn(LocalProfile profile) => throw new IOException("refused");
+
+        public void Report(string leaderboardId, LocalProfile profile, long score) => throw new IOException("refused");
+
+        public LeaderboardPage Read(string leaderboardId, LocalProfile profile) => throw new IOException("refused");
+    }
 
     /// <summary>A server that answers only once the test lets it.</summary>
     private sealed class HeldBackend(ManualResetEventSlim gate) : ILeaderboardBackend
