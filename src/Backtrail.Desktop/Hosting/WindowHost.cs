@@ -95,7 +95,11 @@ public static class WindowHost
             run.Renderer.Overlays.Add(ui);
             run.Renderer.Overlays.Add(advert);
             var exit = Loop(options, window, run, advert);
-            Remember(window, folders, run.Services);
+            if (!options.Demo)
+            {
+                Remember(window, folders, run.Services);
+            }
+
             return exit;
         }
     }
@@ -127,15 +131,17 @@ public static class WindowHost
         var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var input = new RaylibInput(loaded.Bindings);
         var demo = options.Demo ? new DemoInput(input) : null;
-        // The attract mode plays on a store of its own that is forgotten at the end, so no real progress changes.
+        // The attract mode plays on a store and a leaderboard of its own that are forgotten at the end, so no
+        // real progress or score changes.
         var preferences = demo is null ? services.Preferences : new MemoryPreferenceStore();
+        IGamesServicesClient gamesServices = demo is null ? services.GamesServices : new RecordingGamesServicesClient();
         var advert = new LocalRewardedVideo(settings.AdCountdown);
         var scene = new Scene(new SceneServices((IInputSource?)demo ?? input, new SeededRandom(seed), services.Log, preferences, font)
         {
             Audio = audio,
             Renderer = renderer,
             Capture = new RaylibScreenCapture(),
-            GamesServices = services.GamesServices,
+            GamesServices = gamesServices,
             ShareSheet = new DesktopShareSheet(PicturesFolder(options), DesktopShareSheet.DefaultOpener, Raylib.SetClipboardText, services.Log),
             CacheFolder = folders.Cache,
             WebAddresses = new SystemWebAddressOpener(services.Log),

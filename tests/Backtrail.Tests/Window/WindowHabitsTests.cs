@@ -1,9 +1,12 @@
 using Backtrail.Desktop.Hosting;
+using Backtrail.Desktop.Services;
 using Backtrail.Desktop.Storage;
 using Backtrail.Game;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Mathematics;
+using Backtrail.Platform.Storage;
 using Backtrail.SceneSetup;
+using Backtrail.Settings;
 
 namespace Backtrail.Tests.Window;
 
@@ -80,6 +83,9 @@ public class WindowHabitsTests
         using var store = SqlitePreferenceStore.Open(Path.Combine(data.Root, "data", SqlitePreferenceStore.FileName), new RecordingLog());
         Assert.Equal(0, store.GetInt(StoredKeys.TotalGames));
         Assert.Equal(0, store.GetInt(StoredKeys.HighScore));
+        using var leaderboard = EmbeddedLeaderboard.OpenIn(DataFolders.Under(data.Root));
+        Assert.Null(leaderboard.Best(new GameSettings().Leaderboard_highscore, leaderboard.LoadProfile()));
+        Assert.False(File.Exists(Path.Combine(data.Root, "config", WindowPlacement.FileName)));
     }
 
     private static XDoTool Ready(string display, DesktopProgram program)
