@@ -10,7 +10,8 @@ namespace Backtrail.SceneSetup;
 /// The shared materials of the board: one per tile state, each content tile wearing its icon as a
 /// decal, plus the piece's own and the magnet frame's. Open tiles stand raised and Death tiles sink,
 /// so that the two differ in shape as well as colour, also once dark mode swaps their colours. High
-/// contrast puts every content on white, darkens the trail and blacks out the backdrop.
+/// contrast puts every content on the path's colour, darkens the trail and gives the backdrop the Death
+/// tiles' colour, black, or white once dark mode has made the path black.
 /// </summary>
 public sealed class BoardMaterials
 {
@@ -60,7 +61,9 @@ public sealed class BoardMaterials
         }
 
         Gray.Color = high ? StarkTrail : TrailPath;
-        Backdrop = high ? (StarkBackdrop, StarkBackdrop) : (BackdropTop, BackdropBottom);
+        // Against the path's colour: a black backdrop would swallow the black path tiles of dark mode.
+        var stark = White.Color == Color.Black ? Color.White : StarkBackdrop;
+        Backdrop = high ? (stark, stark) : (BackdropTop, BackdropBottom);
     }
 
     private static Material Tile(string name, Color color, Picture? decal, Relief relief) => new(name, color) { Decal = decal, Relief = relief };

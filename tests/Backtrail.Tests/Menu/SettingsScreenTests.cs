@@ -250,6 +250,21 @@ public class SettingsScreenTests
     private static float Faded(GameHarness game) => game.Game.Effects.ScreenFade.cover!.Alpha;
 
     /// <summary>Every content on the path's white and a black backdrop, against the colours of a board never made stark.</summary>
+    [Fact]
+    public void In_dark_mode_high_contrast_sets_the_black_path_tiles_on_white()
+    {
+        h.Preferences.SetInt(StoredKeys.DarkMode, 1);
+        h.Preferences.SetInt(StoredKeys.HighContrast, 1);
+        h = new GameHarness(preferences: h.Preferences);
+        h.Step();
+
+        var materials = h.Game.Materials;
+        Assert.Equal(Color.Black, materials.White.Color);
+        Assert.Equal(Color.Black, materials.Yellow.Color);
+        Assert.Equal((Color.White, Color.White), materials.Backdrop);
+        Assert.Equal(Color.White, h.Game.MainCamera.GetComponent<Camera>()!.Background);
+    }
+
     private static bool Stark(GameHarness game, BoardMaterials own)
     {
         var materials = game.Game.Materials;

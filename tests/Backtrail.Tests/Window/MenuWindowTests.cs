@@ -81,7 +81,8 @@ public class MenuWindowTests
 
         Assert.True(Count(dropDown, White, top: 0, bottom: 480, left: 380) > 1_000, "no icons in the open drop-down");
         Assert.NotEqual(light[400, 480], dark[400, 480]);
-        Assert.True(Count(run, White) < Count(run, Black), "the dark run's path tiles are not dark");
+        // High contrast is on too: a black backdrop in light mode, a white one around dark mode's black path.
+        Assert.True(Count(run, White) > Count(run, Black), "the dark run's backdrop is not white around its black path");
     }
 
     [SkippableFact]
