@@ -60,6 +60,7 @@ public sealed class EffectsBuilder : SceneBuilder
         ScreenFade.reduceMotion = reduceMotion;
         DeathFlash.reduceMotion = reduceMotion;
         CounterPulse.reduceMotion = reduceMotion;
+        game.OverlayManager.reduceMotion = reduceMotion;
     }
 
     private static ScalePulse Pulse(SceneObject target, float peak)

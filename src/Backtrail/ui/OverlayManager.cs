@@ -45,6 +45,9 @@ public sealed class OverlayManager : Component
     [Required]
     public AudioManager? audioManager;
 
+    /// <summary>The settings screen's switch under which the high-score flash stands still.</summary>
+    public StoredSwitch? reduceMotion;
+
     private Routine? coinImageRoutine;
     private Routine? coinTextRoutine;
     private Routine? gemImageRoutine;
@@ -64,6 +67,15 @@ public sealed class OverlayManager : Component
         var label = highScore!;
         var t = 0f;
         audioManager?.Play(SoundNames.Highscore);
+        if (reduceMotion?.IsOn(Scene.Preferences) == true)
+        {
+            // Shown still, for as long as it would have grown, stood and shrunk.
+            label.FontSize = FlashFontSize;
+            yield return Wait.ForSeconds(time + FlashHold + time);
+            label.FontSize = 0f;
+            yield break;
+        }
+
         while (t < time)
         {
             label.FontSize = Interpolation.Lerp(0f, FlashFontSize, t / time);

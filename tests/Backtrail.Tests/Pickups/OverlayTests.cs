@@ -1,5 +1,6 @@
 using Backtrail.Harness;
 using Backtrail.Players;
+using Backtrail.Settings;
 
 namespace Backtrail.Tests.Pickups;
 
@@ -67,6 +68,27 @@ public class OverlayTests
         Assert.True(sizes[15] is > 15f and < 25f, $"half way the size is {sizes[15]}");
         Assert.InRange(sizes.Count(size => size == 40f), 179, 183);
         Assert.InRange(lastShown, firstFull + 205, firstFull + 212);
+        Assert.Equal(0f, sizes[^1]);
+    }
+
+    [Fact]
+    public void Under_reduce_motion_the_high_score_flash_stands_still_for_as_long()
+    {
+        var h = new GameHarness(settings: new GameSettings { ReduceMotion = true });
+        h.Step();
+        var label = h.Game.Overlay.HighScore;
+        var overlay = h.Game.OverlayManager;
+        overlay.StartRoutine(overlay.HighScoreFlash(0.5f));
+
+        var sizes = new List<float> { label.FontSize };
+        for (var frame = 0; frame < 5 * 60; frame++)
+        {
+            h.Step();
+            sizes.Add(label.FontSize);
+        }
+
+        Assert.All(sizes, size => Assert.True(size is 40f or 0f, $"size {size}"));
+        Assert.InRange(sizes.Count(size => size == 40f), 239, 241);
         Assert.Equal(0f, sizes[^1]);
     }
 }
