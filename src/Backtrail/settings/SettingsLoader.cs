@@ -141,8 +141,8 @@ public static class SettingsLoader
     private static string? Closest(string name)
     {
         var typed = name.ToLowerInvariant();
-        var (known, letters) = Settings.Keys.Select(key => (key, EditDistance(typed, key.ToLowerInvariant()))).MinBy(pair => pair.Item2);
-        return letters <= Math.Max(1, name.Length / 3) ? known : null;
+        var closest = Settings.Keys.Select(key => (Key: key, Letters: EditDistance(typed, key.ToLowerInvariant()))).MinBy(pair => pair.Letters);
+        return closest.Letters <= Math.Max(1, name.Length / 3) ? closest.Key : null;
     }
 
     private static int EditDistance(string a, string b)

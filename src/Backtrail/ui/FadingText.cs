@@ -65,12 +65,13 @@ public sealed class FadingText : Component
     /// <summary>A fade's step of one frame: the label's alpha for the time so far, then this frame's duration added.</summary>
     private void StepFade()
     {
-        if (label is null || t >= fadeTime)
+        // Only a pulse with a label starts fades.
+        if (t >= fadeTime)
         {
             return;
         }
 
-        label.Alpha = Interpolation.Lerp(fromAlpha, toAlpha, t / fadeTime);
+        label!.Alpha = Interpolation.Lerp(fromAlpha, toAlpha, t / fadeTime);
         t += Scene.Time.DeltaTime;
     }
 }

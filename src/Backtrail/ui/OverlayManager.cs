@@ -46,6 +46,7 @@ public sealed class OverlayManager : Component
     public AudioManager? audioManager;
 
     /// <summary>The settings screen's switch under which the high-score flash stands still.</summary>
+    [Required]
     public StoredSwitch? reduceMotion;
 
     private Routine? coinImageRoutine;
@@ -67,7 +68,7 @@ public sealed class OverlayManager : Component
         var label = highScore!;
         var t = 0f;
         audioManager?.Play(SoundNames.Highscore);
-        if (reduceMotion?.IsOn(Scene.Preferences) == true)
+        if (reduceMotion!.IsOn(Scene.Preferences))
         {
             // Shown still, for as long as it would have grown, stood and shrunk.
             label.FontSize = FlashFontSize;
