@@ -32,6 +32,7 @@ public sealed class Info : Component
     private float screenWidth;
     private float screenHeight;
     private bool active;
+    private bool used;
 
     /// <summary>Open or opening.</summary>
     public bool Active => active;
@@ -47,6 +48,7 @@ public sealed class Info : Component
     {
         var wasActive = active;
         active = !active;
+        used = true;
         StartRoutine(wasActive ? PopDown(duration) : PopUp(duration));
     }
 
@@ -67,10 +69,13 @@ public sealed class Info : Component
         Place(Closed with { Bottom = screenHeight - EndMargin - FirstHeight });
     }
 
-    /// <summary>Leaving the main menu, by a run's start or another screen, closes the panel at once.</summary>
+    /// <summary>
+    /// Leaving the main menu, by a run's start or another screen, closes the panel at once. One never opened
+    /// keeps its first placement, from which its first opening slides.
+    /// </summary>
     protected override void OnDisable()
     {
-        if (infoScreen is not null)
+        if (infoScreen is not null && used)
         {
             InstaDown();
         }

@@ -8,6 +8,7 @@ using Backtrail.Platform.Services;
 using Backtrail.Platform.UI;
 using Backtrail.SceneSetup;
 using Backtrail.Settings;
+using Backtrail.Tests.UI;
 using Backtrail.UI;
 
 namespace Backtrail.Tests.Menu;
@@ -99,6 +100,19 @@ public class InfoPanelTests
         Assert.False(Info.Active);
         Assert.True(ContentHidden);
         Assert.Equal(new Vector4(W + 70f, -35f, -120f, H - 120f), Edges);
+    }
+
+    [Fact]
+    public void A_panel_never_opened_keeps_its_first_placement_through_a_run()
+    {
+        h.DieFirst();
+        h.Click(DeathMenuBuilder.PlayAgainButtonName);
+        h.Step(60);
+
+        Assert.True(h.Game.MainMenu.inMainMenu);
+        var opening = Slide(InfoBuilder.InfoButtonName);
+        Assert.Equal(H - 260f, opening[0].Edges.W);
+        Assert.True(ContentShown);
     }
 
     [Theory]
