@@ -39,6 +39,12 @@ public sealed class PowerupSlider : Component
         fading = false;
     }
 
+    /// <summary>
+    /// Hiding the overlay (a death) ends the blink and its fade where they stand; the next frame past 70 %
+    /// after a continue starts a new blink rather than leaving the fill at that partial alpha.
+    /// </summary>
+    protected override void OnDisable() => fading = false;
+
     protected override void Update()
     {
         if (gameManager!.paused)

@@ -6,6 +6,8 @@ using Backtrail.Platform.UI;
 using Backtrail.Players;
 using Backtrail.Settings;
 using Backtrail.Tests.Game;
+using Backtrail.Game;
+using Backtrail.Tests.UI;
 using static Backtrail.Board.Tile.State;
 
 namespace Backtrail.Tests.Pickups;
@@ -160,6 +162,30 @@ public class PowerupTests
         Assert.False(PowerupsManager.Container(Powerups.invincibilitySlider).ActiveSelf);
         Assert.Equal(1f, slider.Value);
         Assert.Equal(0f, timer.currentTime);
+    }
+
+    [Fact]
+    public void A_bar_blinking_at_a_death_blinks_again_after_a_continue()
+    {
+        h.Preferences.SetInt(StoredKeys.TotalCoins, 200);
+        StartNorth();
+        Powerups.ActivateMagnet();
+        h.Step();
+        var timer = h.Game.Overlay.MagnetBar;
+        timer.currentTime = 0.8f * timer.targetTime;
+        h.Step(20);
+        h.DieAhead();
+        h.PayToContinue();
+        h.Swipe(Direction.North);
+
+        var alphas = new List<float>();
+        for (var i = 0; i < 4 * timer.fadeTime * 60; i++)
+        {
+            h.Step();
+            alphas.Add(timer.fill!.Alpha);
+        }
+
+        Assert.True(alphas.Max() - alphas.Min() > 0.5f, $"fill alpha stayed between {alphas.Min()} and {alphas.Max()}");
     }
 
     [Fact]
