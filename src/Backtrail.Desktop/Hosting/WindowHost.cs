@@ -124,6 +124,11 @@ public static class WindowHost
         var services = HostServices.Open(folders, loaded.Leaderboards, options.Verbose);
         var audio = opening.GetAwaiter().GetResult();
         audio.Report(services.Log);
+        if (!folderLock.Holds)
+        {
+            services.Log.Write($"data folder: {folders.Data} takes no lock file, so another game could share it");
+        }
+
         var shake = new RendererScreenShake();
         var renderer = new FrameRenderer { Shake = shake };
         var exit = new WindowExitRequest();

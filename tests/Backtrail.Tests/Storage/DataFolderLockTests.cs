@@ -11,9 +11,32 @@ public class DataFolderLockTests
         var first = DataFolderLock.TryTake(temp.Root);
 
         Assert.NotNull(first);
+        Assert.True(first.Holds);
         Assert.Null(DataFolderLock.TryTake(temp.Root));
         first.Dispose();
         using var second = DataFolderLock.TryTake(temp.Root);
         Assert.NotNull(second);
+    }
+
+    [Theory]
+    [InlineData("a plain file")]
+    [InlineData("a lock that is a folder")]
+    public void A_folder_that_takes_no_lock_file_gets_a_lock_that_holds_nothing(string fault)
+    {
+        using var temp = new TempFolder();
+        var folder = Path.Combine(temp.Root, "data");
+        if (fault == "a plain file")
+        {
+            File.WriteAllText(folder, "");
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.Combine(folder, DataFolderLock.FileName));
+        }
+
+        using var taken = DataFolderLock.TryTake(folder);
+
+        Assert.NotNull(taken);
+        Assert.False(taken.Holds);
     }
 }
