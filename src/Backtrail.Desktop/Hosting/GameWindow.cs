@@ -53,7 +53,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Sizes, places and maps the window opened hidden. A size larger than the screen, asked for or kept
-    /// from a larger screen, is scaled down to fit, its shape kept, with room left for a title bar and a panel.
+    /// from a larger screen, is scaled down to fit, its shape kept, with room left for a title bar and a panel;
+    /// one below the window's smallest grows to it, which a desktop without a window manager does not enforce.
+    /// A place kept from a larger screen is moved in so that the whole window is on this one.
     /// </summary>
     /// <param name="position">As for <see cref="Open"/>.</param>
     public void Show(int width, int height, (int X, int Y)? position, bool fullscreen)
@@ -91,9 +93,10 @@ public sealed class GameWindow : IDisposable
 
     private void Arrange((int X, int Y)? position, bool fullscreen)
     {
-        if (position is { } at && OnScreen(at))
+        if (position is { } at)
         {
-            Raylib.SetWindowPosition(at.X, at.Y);
+            var (x, y) = OnScreen(at, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.SetWindowPosition(x, y);
         }
 
         if (fullscreen)
@@ -127,6 +130,7 @@ public sealed class GameWindow : IDisposable
     private static (int Width, int Height) Fitted(int width, int height)
     {
         const int TitleAndPanel = 64;
+        (width, height) = (Math.Max(MinWidth, width), Math.Max(MinHeight, height));
         var monitor = Raylib.GetCurrentMonitor();
         var roomWidth = Raylib.GetMonitorWidth(monitor);
         var roomHeight = Raylib.GetMonitorHeight(monitor) - TitleAndPanel;
@@ -139,9 +143,13 @@ public sealed class GameWindow : IDisposable
         return (Math.Max(MinWidth, (int)(width * scale)), Math.Max(MinHeight, (int)(height * scale)));
     }
 
-    private static bool OnScreen((int X, int Y) at)
+    private static (int X, int Y) OnScreen((int X, int Y) at, int width, int height)
     {
         var monitor = Raylib.GetCurrentMonitor();
-        return at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetMonitorWidth(monitor) && at.Y < Raylib.GetMonitorHeight(monitor);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int left = (int)origin.X, top = (int)origin.Y;
+        var x = Math.Clamp(at.X, left, Math.Max(left, left + Raylib.GetMonitorWidth(monitor) - width));
+        var y = Math.Clamp(at.Y, top, Math.Max(top, top + Raylib.GetMonitorHeight(monitor) - height));
+        return (x, y);
     }
 }

@@ -7,10 +7,11 @@ public class ProgramTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    /// <remarks>The virtual screen is 1280 x 2048: a window taller than 2048 less 64 for a title bar and a panel is scaled down to that.</remarks>
+    /// <remarks>The virtual screen is 1280 x 2048: a window taller than 2048 less 64 for a title bar and a panel is scaled down to that; one smaller than the window's smallest, 180 x 320, grows to it.</remarks>
     [SkippableTheory]
     [InlineData("540x960", 540, 960)]
     [InlineData("1200x2400", 992, 1984)]
+    [InlineData("100x100", 180, 320)]
     public void The_window_opens_portrait_and_titled_Backtrail_and_fits_the_screen(string size, int width, int height)
     {
         var display = VirtualScreen.Require();

@@ -45,6 +45,22 @@ public class WindowHabitsTests
     }
 
     [SkippableFact]
+    public void A_place_kept_from_a_larger_screen_is_moved_in_so_the_whole_window_is_seen()
+    {
+        var display = VirtualScreen.Require();
+        XDoTool.Require();
+        using var data = new TempFolder();
+        new WindowPlacement(1200, 1900, 540, 960, Fullscreen: false).Save(Path.Combine(data.Root, "config"));
+        using var program = DesktopProgram.Start(display, "--data-dir", data.Root);
+        var window = Ready(display, program);
+
+        Assert.Equal((540, 960), window.Size());
+        Assert.Equal((1280 - 540, 2048 - 960), window.Position());
+        Chord(window, "ctrl", "q");
+        Assert.Equal(0, program.WaitForExit(TimeSpan.FromSeconds(10)));
+    }
+
+    [SkippableFact]
     public void The_window_shows_the_game_s_icon()
     {
         var display = VirtualScreen.Require();

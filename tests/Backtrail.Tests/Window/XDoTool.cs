@@ -65,10 +65,22 @@ internal sealed class XDoTool
 
     public (int Width, int Height) Size()
     {
-        var output = Do("getwindowgeometry", "--shell", Window);
-        int Value(string name) => int.Parse(output.Split('\n').Single(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..], CultureInfo.InvariantCulture);
-        return (Value("WIDTH"), Value("HEIGHT"));
+        var geometry = Geometry();
+        return (geometry["WIDTH"], geometry["HEIGHT"]);
     }
+
+    /// <summary>The window's top left corner on the screen.</summary>
+    public (int X, int Y) Position()
+    {
+        var geometry = Geometry();
+        return (geometry["X"], geometry["Y"]);
+    }
+
+    private Dictionary<string, int> Geometry() =>
+        Do("getwindowgeometry", "--shell", Window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=', 2))
+            .Where(pair => pair.Length == 2 && int.TryParse(pair[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
 
     public void KeyDown(string key) => Do("keydown", key);
 
