@@ -160,10 +160,7 @@ public static class WindowHost
             demo.Pilot = new AutoPlayer(game);
         }
 
-        if (services.Notice is { } notice)
-        {
-            NoticeLine.Show(scene, notice);
-        }
+        NoticeLine.Show(scene, () => services.Notice);
 
         if (options.Mover is { } mover)
         {

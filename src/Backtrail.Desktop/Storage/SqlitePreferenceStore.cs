@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Backtrail.Platform.Diagnostics;
 using Backtrail.Platform.Storage;
 using Microsoft.Data.Sqlite;
@@ -9,13 +10,17 @@ namespace Backtrail.Desktop.Storage;
 /// Preferences in one SQLite file. A write commits before it returns, unless another program holds the
 /// file or the disk is full: then it waits in memory and the store's worker commits it off the frame.
 /// Only a file SQLite calls damaged is set aside; one that cannot be written is read, one that cannot be
-/// read is left alone, and either way <see cref="Notice"/> tells the player that progress is not kept.
+/// read is left alone, and either way <see cref="Notice"/> tells the player that progress is not kept, or,
+/// for a damaged one, that only what could be read of it is.
 /// </summary>
 public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
 {
     public const string FileName = "prefs.db";
 
     private const string KeptUntilQuit = "Progress cannot be saved; it lasts until you quit.";
+    private const string DamagedButKept = "Saved progress was damaged; what could be read is kept.";
+    private const string WaitingForRoom = "Disk full: saving waits; quitting now loses progress.";
+    private const string WaitingForFile = "Saving waits: another program holds the progress file.";
 
     // float_bits holds a float's 32 bits as an INTEGER: a REAL column would turn -0 into 0 and NaN into NULL.
     private const string CreateTable =
@@ -33,6 +38,9 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
 
     private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(3);
 
+    // A lock held for a moment, by a backup say, is no news for the player.
+    private static readonly TimeSpan WaitBeforeNotice = TimeSpan.FromSeconds(1);
+
     private readonly string path;
     private readonly ILog log;
     private readonly SqliteConnection? connection;
@@ -43,6 +51,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
     private readonly HashSet<string> failedKeys = new(StringComparer.Ordinal);
     private StoreMode mode;
     private string? notice;
+    private long waitingSince;
     private bool disposed;
 
     private SqlitePreferenceStore(string path, ILog log, StoreMode mode, SqliteConnection? connection, string? notice)
@@ -69,8 +78,23 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
     /// <summary>Writes kept in memory until the file takes them again.</summary>
     public int WaitingWrites => pending.Count;
 
-    /// <summary>One line for the screen when the stored progress cannot be kept, or null.</summary>
-    public string? Notice => notice;
+    /// <summary>
+    /// One line for the screen while the stored progress cannot be kept, or null: for the whole session
+    /// when the file cannot be read or written, and while writes have waited a while for a full disk or
+    /// another program's lock. Ask it as often as needed; it allocates nothing.
+    /// </summary>
+    public string? Notice
+    {
+        get
+        {
+            if (notice is not null || worker is null || pending.Count == 0 || Stopwatch.GetElapsedTime(waitingSince) < WaitBeforeNotice)
+            {
+                return notice;
+            }
+
+            return worker.WaitsForRoom ? WaitingForRoom : WaitingForFile;
+        }
+    }
 
     public static SqlitePreferenceStore OpenIn(DataFolders folders, ILog log) =>
         Open(Path.Combine(folders.Data, FileName), log);
@@ -167,6 +191,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         }
         else if (SqliteResult.PassesLater(result))
         {
+            waitingSince = Stopwatch.GetTimestamp();
             pending.Put(key, value);
             worker.NoteQueued(result);
         }
@@ -306,6 +331,8 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         {
             return InMemory(path, log, e.Message);
         }
+
+        store.notice = DamagedButKept;
 
         foreach (var (key, value) in readable)
         {

@@ -79,6 +79,9 @@ internal sealed class StoreWorker
         }
     }
 
+    /// <summary>Whether the writes waiting now were last turned away by a full disk, rather than by a lock.</summary>
+    public bool WaitsForRoom => SqliteResult.Family(Volatile.Read(ref lastFailure)) == SqliteResult.Full;
+
     /// <summary>Called when a write was queued, with the SQLite result that turned it away.</summary>
     public void NoteQueued(int failure)
     {
@@ -283,6 +286,5 @@ internal sealed class StoreWorker
         log.Write($"prefs: {pending.Count} writes wait for {path} ({reason}); they are retried until they go through");
     }
 
-    private TimeSpan RetryDelay() =>
-        SqliteResult.Family(Volatile.Read(ref lastFailure)) == SqliteResult.Full ? RetryAfterFullDisk : RetryAfterLock;
+    private TimeSpan RetryDelay() => WaitsForRoom ? RetryAfterFullDisk : RetryAfterLock;
 }

@@ -47,7 +47,7 @@ public class OpenFaultTests
         var (output, errors) = PrefsProbe.Run(needsRights, "count", path, Key);
 
         Assert.Equal([$"mode {mode}", $"value {read}"], output[..2]);
-        Assert.Equal(mode != StoreMode.Durable, output[2].Length > "notice ".Length);
+        Assert.Equal(mode != StoreMode.Durable || setAside, output[2].Length > "notice ".Length);
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(path, line);
         Restore(fault, path, folder);

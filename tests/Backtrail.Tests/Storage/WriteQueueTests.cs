@@ -7,7 +7,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Backtrail.Tests.Storage;
 
-/// <summary>Writes that find the file locked by another connection, or the disk full, while the game plays on.</summary>
+/// <summary>Writes that find the file locked by another connection, or the disk full, while the game plays on and the player is told.</summary>
 public class WriteQueueTests
 {
     // Far above a frame of play, far below any wait for the lock: a frame that waited on the store shows.
@@ -39,10 +39,12 @@ public class WriteQueueTests
             }
 
             Assert.Equal(scoreBefore, StoredInt(holder, StoredKeys.TotalScore));
+            Assert.Contains("another program", store.Notice);
         }
 
         Assert.True(slowest < NoWaitBound, $"a frame took {slowest.TotalMilliseconds} ms while the file was locked");
         WaitUntil(() => StoredInt(path, StoredKeys.TotalScore) == store.GetInt(StoredKeys.TotalScore));
+        WaitUntil(() => store.Notice is null, "the notice stayed after the writes went through");
         Assert.Equal(store.GetInt(StoredKeys.TotalGames), StoredInt(path, StoredKeys.TotalGames));
         Assert.Contains(log.Lines, line => line.Contains("wait", StringComparison.Ordinal));
     }
@@ -65,9 +67,13 @@ public class WriteQueueTests
         }
 
         Assert.Equal(50, store.GetInt(StoredKeys.TotalScore));
+        Assert.Null(store.Notice);
+        WaitUntil(() => store.Notice is not null, "the player was never told");
+        Assert.Contains("Disk full", store.Notice);
         File.Delete(filler);
 
         WaitUntil(() => StoredInt(path, StoredKeys.TotalScore) == 50);
+        WaitUntil(() => store.Notice is null, "the notice stayed after the writes went through");
         store.Dispose();
         using var reopened = SqlitePreferenceStore.Open(path, new RecordingLog());
         Assert.Equal(new string('x', 5000) + 50, reopened.GetString("SelectedPlayer"));
@@ -117,12 +123,12 @@ public class WriteQueueTests
         return Convert.ToInt32(select.ExecuteScalar() ?? 0L);
     }
 
-    private static void WaitUntil(Func<bool> done)
+    private static void WaitUntil(Func<bool> done, string failure = "the waiting writes never went through")
     {
         var waited = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(waited.Elapsed < SettleWithin, "the waiting writes never went through");
+            Assert.True(waited.Elapsed < SettleWithin, failure);
             Thread.Sleep(20);
         }
     }
