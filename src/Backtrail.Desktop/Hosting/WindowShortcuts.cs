@@ -8,8 +8,8 @@ public static class WindowShortcuts
 {
     public static bool TogglesFullscreen(KeyboardReader keys) =>
         keys.WentDown(KeyboardKey.F11) ||
-        (keys.WentDown(KeyboardKey.Enter) && (keys.IsHeldOrWentDown(KeyboardKey.LeftAlt) || keys.IsHeldOrWentDown(KeyboardKey.RightAlt)));
+        (keys.WentDown(KeyboardKey.Enter) && keys.AltHeld);
 
     public static bool Quits(KeyboardReader keys) =>
-        keys.WentDown(KeyboardKey.Q) && (keys.IsHeldOrWentDown(KeyboardKey.LeftControl) || keys.IsHeldOrWentDown(KeyboardKey.RightControl));
+        keys.WentDown(KeyboardKey.Q) && keys.ControlHeld;
 }

@@ -20,8 +20,11 @@ public sealed class KeyboardReader
     /// <summary>Whether the key went down before the last frame, however briefly.</summary>
     public bool WentDown(KeyboardKey key) => tapped[(int)key];
 
-    /// <summary>Held now or pressed with the last frame's keys: a modifier and its key sent at once still count together.</summary>
-    public bool IsHeldOrWentDown(KeyboardKey key) => Raylib.IsKeyDown(key) || tapped[(int)key];
+    /// <summary>Whether Alt was held at some moment before the last read, with the keys it read.</summary>
+    public bool AltHeld { get; private set; }
+
+    /// <summary>Whether Control was held at some moment before the last read, with the keys it read.</summary>
+    public bool ControlHeld { get; private set; }
 
     /// <param name="tapCountsAsHeld">A key that went down and up before this read counts as held too.</param>
     public void Read(KeyFrame keys, bool tapCountsAsHeld = false)
@@ -35,13 +38,27 @@ public sealed class KeyboardReader
             }
         }
 
+        // Taken now: the frame's end reads the window's events again, and a modifier that came up with its
+        // key would no longer show as let go when the host looks for its own shortcuts.
+        AltHeld = WasHeld(KeyboardKey.LeftAlt) || WasHeld(KeyboardKey.RightAlt);
+        ControlHeld = WasHeld(KeyboardKey.LeftControl) || WasHeld(KeyboardKey.RightControl);
+        // A key pressed with Alt, Control or Super held is the desktop's or the window's (Alt+Enter fills the
+        // screen, Super+Up fills the desktop): no screen of the game sees it held or going down.
+        var chord = AltHeld || ControlHeld || WasHeld(KeyboardKey.LeftSuper) || WasHeld(KeyboardKey.RightSuper);
         var pairs = bindings.Pairs;
         for (var i = 0; i < pairs.Count; i++)
         {
             var (key, raylib) = pairs[i];
             var held = Raylib.IsKeyDown(raylib);
             var tap = tapped[(int)raylib];
-            keys.Add(key, held || (tapCountsAsHeld && tap), Raylib.IsKeyPressed(raylib) || tap, Raylib.IsKeyReleased(raylib) || (tap && !held));
+            keys.Add(key, !chord && (held || (tapCountsAsHeld && tap)), !chord && (Raylib.IsKeyPressed(raylib) || tap), Raylib.IsKeyReleased(raylib) || (tap && !held));
         }
     }
+
+    /// <summary>
+    /// Held at some moment since the last frame: held now, or pressed or let go since. A modifier and its key
+    /// sent at once still count together, and so do they when the modifier went down a frame before its key
+    /// and came up with it.
+    /// </summary>
+    private bool WasHeld(KeyboardKey key) => Raylib.IsKeyDown(key) || tapped[(int)key] || Raylib.IsKeyReleased(key);
 }

@@ -142,6 +142,7 @@ public sealed class DeathMenuBuilder : SceneBuilder
         PlayAgainButton.AddClickAction(() => ConfirmPanel.SetActive(false));
         PlayAgainButton.AddClickAction(game.GameManager.RestartGame);
         PlayAgainKeys.button = PlayAgainButton;
+        PlayAgainKeys.question = ConfirmPanel;
         ShareButton.AddClickAction(game.Share.Share.StartShare);
     }
 

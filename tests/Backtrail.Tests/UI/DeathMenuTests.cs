@@ -203,6 +203,26 @@ public class DeathMenuTests
         Assert.Equal(0f, bar.currentTime);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void The_play_again_keys_do_nothing_while_the_question_about_paying_is_open(Key key)
+    {
+        h.Preferences.SetInt(StoredKeys.TotalCoins, 200);
+        h.DieFirst();
+        h.Click(DeathMenuBuilder.PayToContinueButtonName);
+        h.Press(key);
+        h.Step();
+
+        Assert.True(h.Game.DeathCanvas.ActiveSelf);
+        Assert.True(h.Game.DeathMenu.ConfirmPanel.ActiveSelf);
+        Assert.Equal(200, h.Preferences.GetInt(StoredKeys.TotalCoins));
+        h.Click(DeathMenuBuilder.PayNoButtonName);
+        h.Press(key);
+        h.Step(60);
+        Assert.True(h.Game.MainMenu.inMainMenu);
+    }
+
     public static TheoryData<string> PlayAgainWays => new() { "click", "Enter", "Space" };
 
     [Theory]

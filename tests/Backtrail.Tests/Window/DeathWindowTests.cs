@@ -14,7 +14,8 @@ namespace Backtrail.Tests.Window;
 
 /// <summary>
 /// The whole loop of play in the real program's window: die, continue with coins, resume in a new
-/// direction, die, watch the advertisement to its end, continue, die, play again.
+/// direction, die, watch the advertisement to its end, continue, die, play again; Enter on the question and
+/// Alt+Enter on the death screen leave it as it is.
 /// </summary>
 [Collection(InputCollection.Name)]
 public class DeathWindowTests
@@ -76,6 +77,10 @@ public class DeathWindowTests
         Click(window, 155, 557);
         var question = Shot("confirm");
         Assert.True(Count(question, (255, 255, 255), 40, 500, 300, 400) > 500, "no question over the offers");
+        window.Press("Return");
+        Thread.Sleep(300);
+        var unanswered = Shot("confirm-after-enter");
+        Assert.True(IsDeathScreen(unanswered) && Count(unanswered, (255, 255, 255), 40, 500, 300, 400) > 500, "Enter on the question left the death screen");
         Click(window, 170, 624);
         var pause = Shot("pause");
         Assert.False(IsDeathScreen(pause));
@@ -93,6 +98,12 @@ public class DeathWindowTests
         window.Press("Up");
         var locked = WaitForDeath("death-locked");
         Assert.True(AdLockShown(locked) > 2_000, "no lock in the advertisement's place");
+        // Alt+Enter fills the screen and back; the death screen's Enter is not pressed with it.
+        window.Tap("alt+Return");
+        Thread.Sleep(500);
+        window.Tap("alt+Return");
+        Thread.Sleep(500);
+        Assert.True(IsDeathScreen(Shot("death-after-alt-enter")), "Alt+Enter played again");
         window.Press("Return");
         Thread.Sleep(500);
         var menu = Shot("main-menu");
