@@ -1,12 +1,15 @@
 using System.Numerics;
 using Backtrail.Platform.Rendering;
+using Backtrail.Platform.UI;
 
 namespace Backtrail.Desktop.Rendering;
 
 /// <summary>
 /// How the board maps onto the window for a camera looking straight down: its x and z are the middle
 /// of the window, world −x is screen up, world +z is screen right (pixels from the top left, y down), and
-/// the board's visible height, 2 · height · tan(fov / 2), fills the window's height.
+/// the board's visible height, 2 · height · tan(fov / 2), fills the height the screens fill: the window's,
+/// or in a window narrower than their 9:16, that of the screens' box across its width. So the board keeps
+/// its place and size under the screens in a window of any shape.
 /// </summary>
 public readonly struct ScreenProjection
 {
@@ -26,7 +29,8 @@ public readonly struct ScreenProjection
         halfHeight = screenHeight / 2f;
         var height = MathF.Max(cameraPosition.Y, LowestHeight);
         var visible = 2f * height * MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
-        PixelsPerUnit = screenHeight / visible;
+        var filled = MathF.Min(screenHeight, screenWidth * CanvasMapping.ReferenceHeight / CanvasMapping.ReferenceWidth);
+        PixelsPerUnit = filled / visible;
     }
 
     public static ScreenProjection Of(Camera camera, int screenWidth, int screenHeight) =>
