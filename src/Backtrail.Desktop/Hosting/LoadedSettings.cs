@@ -13,9 +13,7 @@ public sealed record LoadedSettings(GameSettings Settings, KeyBindings Bindings,
     public static LoadedSettings From(DataFolders folders)
     {
         var settings = SettingsLoader.LoadFrom(folders.Config, new PlainFileCheck());
-        return new LoadedSettings(
-            settings,
-            KeyBindings.From(settings),
-            LeaderboardConnection.FromSettings(settings, Path.Combine(folders.Config, GameSettings.FileName)));
+        var path = Path.Combine(folders.Config, GameSettings.FileName);
+        return new LoadedSettings(settings, KeyBindings.From(settings, path), LeaderboardConnection.FromSettings(settings, path));
     }
 }

@@ -103,7 +103,9 @@ public static class OptionsParser
                     {
                         Seed = int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
                             ? n
-                            : throw new OptionsException($"--seed needs a whole number, not '{seed}'"),
+                            : throw new OptionsException(IsWholeNumber(seed)
+                                ? $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{seed}'"
+                                : $"--seed needs a whole number, not '{seed}'"),
                     };
                     break;
                 default:
@@ -176,4 +178,10 @@ public static class OptionsParser
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
             ? n
             : throw new OptionsException($"{name} needs a frame number of 1 or more, not '{text}'");
+
+    private static bool IsWholeNumber(string text)
+    {
+        var digits = text.StartsWith('-') || text.StartsWith('+') ? text[1..] : text;
+        return digits.Length > 0 && digits.All(char.IsAsciiDigit);
+    }
 }

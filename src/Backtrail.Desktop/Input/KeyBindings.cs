@@ -24,28 +24,39 @@ public sealed class KeyBindings
     /// <summary>Every binding; a game key may have several keyboard keys.</summary>
     public IReadOnlyList<(Key Key, KeyboardKey Raylib)> Pairs { get; }
 
-    /// <summary>The bindings the settings name; a name the window does not know stops the start, naming the setting.</summary>
-    public static KeyBindings From(GameSettings settings)
+    /// <summary>
+    /// The bindings the settings name. A name the window does not know, or a key that already stands for
+    /// another direction or for one of the game's fixed keys, stops the start, naming the file and the setting.
+    /// </summary>
+    /// <param name="where">The settings file, for the message.</param>
+    public static KeyBindings From(GameSettings settings, string where = GameSettings.FileName)
     {
-        var pairs = new List<(Key, KeyboardKey)>();
-        Turn(pairs, Key.Up, nameof(GameSettings.NorthKeys), settings.NorthKeys);
-        Turn(pairs, Key.Right, nameof(GameSettings.EastKeys), settings.EastKeys);
-        Turn(pairs, Key.Down, nameof(GameSettings.SouthKeys), settings.SouthKeys);
-        Turn(pairs, Key.Left, nameof(GameSettings.WestKeys), settings.WestKeys);
-        pairs.AddRange(Fixed);
+        var pairs = new List<(Key, KeyboardKey)>(Fixed);
+        var owners = Fixed.ToDictionary(pair => pair.Raylib, pair => $"the game's {pair.Key}");
+        Turn(pairs, owners, Key.Up, nameof(GameSettings.NorthKeys), settings.NorthKeys, where);
+        Turn(pairs, owners, Key.Right, nameof(GameSettings.EastKeys), settings.EastKeys, where);
+        Turn(pairs, owners, Key.Down, nameof(GameSettings.SouthKeys), settings.SouthKeys, where);
+        Turn(pairs, owners, Key.Left, nameof(GameSettings.WestKeys), settings.WestKeys, where);
         return new KeyBindings(pairs.ToArray());
     }
 
-    private static void Turn(List<(Key, KeyboardKey)> pairs, Key key, string setting, string names)
+    private static void Turn(List<(Key, KeyboardKey)> pairs, Dictionary<KeyboardKey, string> owners, Key key, string setting, string names, string where)
     {
-        var json = char.ToLowerInvariant(setting[0]) + setting[1..];
+        var json = $"'{char.ToLowerInvariant(setting[0])}{setting[1..]}'";
         foreach (var name in names.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             if (!Enum.TryParse<KeyboardKey>(name, ignoreCase: true, out var raylib) || raylib == KeyboardKey.Null || int.TryParse(name, out _))
             {
-                throw new SettingsException($"{GameSettings.FileName}: '{json}' names no key the window knows: '{name}'.");
+                throw new SettingsException($"{where}: {json} names no key the window knows: '{name}'.");
             }
 
+            // One key standing for two things would do only the first, whichever that is.
+            if (owners.TryGetValue(raylib, out var owner) && owner != json)
+            {
+                throw new SettingsException($"{where}: {json} names '{name}', which is {owner} already.");
+            }
+
+            owners[raylib] = json;
             pairs.Add((key, raylib));
         }
     }

@@ -258,7 +258,9 @@ public static class SettingsLoader
         }
         catch (ArgumentException e)
         {
-            throw new SettingsException($"{where}: '{entry.Name}': {e.Message}", e);
+            // The message without the runtime's "(Parameter ...)", which names no setting.
+            var reason = e.ParamName is null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+            throw new SettingsException($"{where}: '{entry.Name}': {reason}", e);
         }
 
         return keys;

@@ -32,6 +32,8 @@ public class OptionsParserTests
     [InlineData("--screenshot-after 0 a.png", "--screenshot-after needs a frame number of 1 or more")]
     [InlineData("--screenshot-after 5", "--screenshot-after needs a file path")]
     [InlineData("--mover hopper", "--mover needs runner, steps or snake, not 'hopper'")]
+    [InlineData("--seed abc", "--seed needs a whole number, not 'abc'")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number from -2147483648 to 2147483647, not '99999999999'")]
     public void A_bad_command_line_is_refused_with_what_is_wrong(string args, string message)
     {
         var error = Assert.Throws<OptionsException>(() => OptionsParser.Parse(Words(args)));

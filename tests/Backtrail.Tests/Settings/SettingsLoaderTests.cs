@@ -42,7 +42,7 @@ public class SettingsLoaderTests
     [InlineData("{\n\n  \"sensitivity\": true }", "line 3: 'sensitivity' must be a whole number")]
     [InlineData("""{ "markerDistance": 6 }""", "'markerDistance' must be at least 8")]
     [InlineData("""{ "deleteRangeSize": 40 }""", "'deleteRangeSize' must be more than 46")]
-    [InlineData("""{ "movementCurve": [0, 0, 1] }""", "'movementCurve': A curve needs at least two keys")]
+    [InlineData("""{ "movementCurve": [0, 0, 1] }""", "'movementCurve': A curve needs at least two keys, each a time and a value.")]
     [InlineData("""{ "movementCurve": [0, 0, 0, 1] }""", "'movementCurve': The keys' times must rise")]
     [InlineData("""{ "movementCurve": 1 }""", "'movementCurve' must be a list of numbers")]
     [InlineData("""{ "magnetCosts": [1, 2, 3] }""", "'magnetCosts' must be a list of 5 whole numbers from 1 to 1000000")]
@@ -56,6 +56,7 @@ public class SettingsLoaderTests
 
         Assert.StartsWith(FilePath + ": ", error.Message, StringComparison.Ordinal);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("(Parameter", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
