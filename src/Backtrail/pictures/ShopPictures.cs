@@ -20,6 +20,12 @@ public static class ShopPictures
     /// <summary>A white panel with rounded corners, stretched over its whole rectangle.</summary>
     public static Picture Panel { get; } = new PictureBuilder("Panel", aspect: null).RoundedRectangle(0f, 0f, 1f, 1f, 0.25f, Color.White).Build();
 
-    /// <summary>The frame drawn beneath the skin last chosen in the list.</summary>
-    public static Picture Selection { get; } = new PictureBuilder("Selection", aspect: null).RoundedRectangle(0f, 0f, 1f, 1f, 0.2f, Gold).Build();
+    /// <summary>
+    /// The frame drawn beneath the skin last chosen in the list, a little larger than its cell: gold around
+    /// it, and over the cell itself the cell's own colour, so that a skin of any colour stands out from it.
+    /// </summary>
+    public static Picture Selection(float frame, Color cell) => new PictureBuilder("Selection", aspect: null)
+        .RoundedRectangle(0f, 0f, 1f, 1f, 0.29f, Gold)
+        .RoundedRectangle(frame, frame, 1f - frame, 1f - frame, 0.25f, cell)
+        .Build();
 }

@@ -46,6 +46,12 @@ public sealed class ShopBuilder : SceneBuilder
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color PopupColor = new(0.16f, 0.17f, 0.21f);
 
+    private const float SelectionFrame = 8f;
+
+    // A skin's cell as it is seen: its panel over the list's, both over the shop's backdrop.
+    private static readonly Color SkinCellShade = Over(RowColor, Over(RowColor, Backdrop));
+    private static readonly Picture Selection = ShopPictures.Selection(SelectionFrame / (SkinSide + 2f * SelectionFrame), SkinCellShade);
+
     private readonly GameSettings settings;
     private readonly Button shopButton;
     private readonly Button backButton;
@@ -283,8 +289,8 @@ public sealed class ShopBuilder : SceneBuilder
         var rect = marker.AddComponent<RectTransform>();
         rect.AnchorMin = centre;
         rect.AnchorMax = centre;
-        rect.SizeDelta = new Vector2(SkinSide + 16f, SkinSide + 16f);
-        UiBuild.Picture(rect, ShopPictures.Selection, new Color(1f, 1f, 1f, 0.85f));
+        rect.SizeDelta = new Vector2(SkinSide + 2f * SelectionFrame, SkinSide + 2f * SelectionFrame);
+        UiBuild.Picture(rect, Selection, Color.White);
         return marker;
     }
 
@@ -304,4 +310,7 @@ public sealed class ShopBuilder : SceneBuilder
         var close = TextButton(UiBuild.Place(panel.Object, CloseButtonName, bottom, bottom, new Vector2(0f, 40f), new Vector2(300f, 120f)), "OK", BuyColor);
         return (close, layer.Object, text);
     }
+
+    private static Color Over(Color top, Color under) =>
+        new(under.R + (top.R - under.R) * top.A, under.G + (top.G - under.G) * top.A, under.B + (top.B - under.B) * top.A);
 }
