@@ -21,7 +21,7 @@ public class DataFolderLockTests
     [Theory]
     [InlineData("a plain file")]
     [InlineData("a lock that is a folder")]
-    public void A_folder_that_takes_no_lock_file_gets_a_lock_that_holds_nothing(string fault)
+    public void A_folder_that_takes_no_lock_file_is_locked_another_way_and_a_second_taker_is_still_refused(string fault)
     {
         using var temp = new TempFolder();
         var folder = Path.Combine(temp.Root, "data");
@@ -34,9 +34,10 @@ public class DataFolderLockTests
             Directory.CreateDirectory(Path.Combine(folder, DataFolderLock.FileName));
         }
 
-        using var taken = DataFolderLock.TryTake(folder);
+        using var first = DataFolderLock.TryTake(folder);
 
-        Assert.NotNull(taken);
-        Assert.False(taken.Holds);
+        Assert.NotNull(first);
+        Assert.True(first.Holds);
+        Assert.Null(DataFolderLock.TryTake(folder));
     }
 }
