@@ -51,6 +51,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
     private readonly HashSet<string> failedKeys = new(StringComparer.Ordinal);
     private StoreMode mode;
     private string? notice;
+    private string? damageNotice;
     private long waitingSince;
     private bool disposed;
 
@@ -80,16 +81,28 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
 
     /// <summary>
     /// One line for the screen while the stored progress cannot be kept, or null: for the whole session
-    /// when the file cannot be read or written, and while writes have waited a while for a full disk or
-    /// another program's lock. Ask it as often as needed; it allocates nothing.
+    /// when the file cannot be read or written, while writes have waited a while for a full disk or another
+    /// program's lock, and otherwise, after a damaged file was set aside, that only what could be read of it
+    /// is kept. Ask it as often as needed, on the game's thread; it allocates nothing.
     /// </summary>
     public string? Notice
     {
         get
         {
-            if (notice is not null || worker is null || pending.Count == 0 || Stopwatch.GetElapsedTime(waitingSince) < WaitBeforeNotice)
+            if (notice is not null || worker is null)
             {
                 return notice;
+            }
+
+            if (pending.Count == 0)
+            {
+                waitingSince = 0;
+                return damageNotice;
+            }
+
+            if (waitingSince == 0 || Stopwatch.GetElapsedTime(waitingSince) < WaitBeforeNotice)
+            {
+                return damageNotice;
             }
 
             return worker.WaitsForRoom ? WaitingForRoom : WaitingForFile;
@@ -172,6 +185,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         int result;
         if (pending.Count > 0)
         {
+            NoteWaiting();
             pending.Put(key, value);
             pending.CopyTo(batch);
             result = writer.WriteAll(batch);
@@ -191,7 +205,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         }
         else if (SqliteResult.PassesLater(result))
         {
-            waitingSince = Stopwatch.GetTimestamp();
+            NoteWaiting();
             pending.Put(key, value);
             worker.NoteQueued(result);
         }
@@ -205,6 +219,19 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         else if (failedKeys.Add(key))
         {
             log.Write($"prefs: could not save \"{key}\" to {path} ({writer.LastError}); it lasts until the game quits unless a later write saves it");
+        }
+    }
+
+    /// <summary>
+    /// Marks when writes began to wait, unless they already do: set from the game's thread, and cleared there
+    /// when <see cref="Notice"/> finds none waiting, so that a worker emptying the queue meanwhile never
+    /// leaves an old time behind.
+    /// </summary>
+    private void NoteWaiting()
+    {
+        if (waitingSince == 0)
+        {
+            waitingSince = Stopwatch.GetTimestamp();
         }
     }
 
@@ -332,7 +359,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             return InMemory(path, log, e.Message);
         }
 
-        store.notice = DamagedButKept;
+        store.damageNotice = DamagedButKept;
 
         foreach (var (key, value) in readable)
         {

@@ -80,6 +80,27 @@ public class WriteQueueTests
     }
 
     [Fact]
+    public void Waiting_writes_are_told_over_the_line_about_a_damaged_file_which_comes_back_once_they_are_saved()
+    {
+        using var temp = new TempFolder();
+        var path = temp.PathOf("prefs.db");
+        File.WriteAllText(path, "not a database at all, and long enough to be read as a header of one");
+        using var store = SqlitePreferenceStore.Open(path, log);
+        var damaged = store.Notice;
+        Assert.Contains("damaged", damaged);
+
+        using (Hold(path))
+        {
+            store.SetInt(StoredKeys.TotalScore, 1);
+            WaitUntil(() => store.Notice != damaged, "the waiting writes were never told");
+            Assert.Contains("another program", store.Notice);
+        }
+
+        WaitUntil(() => store.Notice == damaged, "the line about the damaged file did not come back");
+        Assert.Equal(1, StoredInt(path, StoredKeys.TotalScore));
+    }
+
+    [Fact]
     public void Quitting_under_a_lock_that_is_never_released_waits_a_bounded_time_and_says_how_many_writes_are_lost()
     {
         using var temp = new TempFolder();
