@@ -40,8 +40,9 @@ public sealed class PowerupSlider : Component
     }
 
     /// <summary>
-    /// Hiding the overlay (a death) ends the blink and its fade where they stand; the next frame past 70 %
-    /// after a continue starts a new blink rather than leaving the fill at that partial alpha.
+    /// Hiding the overlay, at a death or a pause, ends the blink and its fade where they stand; the first
+    /// running frame past 70 % once it is back starts a new blink rather than leaving the fill at that
+    /// partial alpha.
     /// </summary>
     protected override void OnDisable() => fading = false;
 
