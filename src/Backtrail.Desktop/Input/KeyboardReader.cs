@@ -12,6 +12,12 @@ public sealed class KeyboardReader
     // Raylib's key codes stay below this; the array is indexed by them.
     private const int KeyCodes = 512;
 
+    /// <summary>The keys with which another key is the window's or the desktop's, not the game's.</summary>
+    public static readonly KeyboardKey[] Modifiers =
+    [
+        KeyboardKey.LeftAlt, KeyboardKey.RightAlt, KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftSuper, KeyboardKey.RightSuper,
+    ];
+
     private readonly bool[] tapped = new bool[KeyCodes];
     private readonly KeyBindings bindings;
 

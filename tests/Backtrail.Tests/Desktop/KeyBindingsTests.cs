@@ -10,6 +10,7 @@ public class KeyBindingsTests
     [InlineData("""{ "westKeys": "7" }""", "'westKeys'", "'7'")]
     [InlineData("""{ "northKeys": "Up", "eastKeys": "Up" }""", "'eastKeys'", "'Up', which is 'northKeys' already")]
     [InlineData("""{ "southKeys": "Down space" }""", "'southKeys'", "'space', which is the game's Space already")]
+    [InlineData("""{ "westKeys": "LeftControl" }""", "'westKeys'", "'LeftControl', which is kept for the window's and the desktop's shortcuts.")]
     public void A_turn_key_the_window_does_not_know_or_that_stands_for_something_else_stops_the_start(string json, string setting, string name)
     {
         var e = Assert.Throws<SettingsException>(() => KeyBindings.From(SettingsLoader.Parse(json, "/home/me/.config/backtrail/settings.json"), "/home/me/.config/backtrail/settings.json"));
