@@ -143,13 +143,35 @@ public sealed class GameWindow : IDisposable
         return (Math.Max(MinWidth, (int)(width * scale)), Math.Max(MinHeight, (int)(height * scale)));
     }
 
+    /// <summary>
+    /// The place moved, as little as it takes, wholly onto the monitor it mostly lies on: the current one
+    /// when it lies on none, as a place kept from a monitor since unplugged does.
+    /// </summary>
     private static (int X, int Y) OnScreen((int X, int Y) at, int width, int height)
     {
         var monitor = Raylib.GetCurrentMonitor();
+        var most = 0L;
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var overlap = Overlap(at, width, height, i);
+            if (overlap > most)
+            {
+                (monitor, most) = (i, overlap);
+            }
+        }
+
         var origin = Raylib.GetMonitorPosition(monitor);
         int left = (int)origin.X, top = (int)origin.Y;
         var x = Math.Clamp(at.X, left, Math.Max(left, left + Raylib.GetMonitorWidth(monitor) - width));
         var y = Math.Clamp(at.Y, top, Math.Max(top, top + Raylib.GetMonitorHeight(monitor) - height));
         return (x, y);
+    }
+
+    private static long Overlap((int X, int Y) at, int width, int height, int monitor)
+    {
+        var origin = Raylib.GetMonitorPosition(monitor);
+        long across = Math.Min(at.X + width, (int)origin.X + Raylib.GetMonitorWidth(monitor)) - Math.Max(at.X, (int)origin.X);
+        long down = Math.Min(at.Y + height, (int)origin.Y + Raylib.GetMonitorHeight(monitor)) - Math.Max(at.Y, (int)origin.Y);
+        return across > 0 && down > 0 ? across * down : 0;
     }
 }
