@@ -137,11 +137,11 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         }
         catch (SqliteException e) when (SqliteResult.IsDamage(e.SqliteErrorCode))
         {
-            return SetAside(path, log, e.Message, []);
+            return SetAside(path, log, e.Message, [], SalvagedTables.None);
         }
         catch (DamagedFileException e)
         {
-            return SetAside(path, log, e.Message, e.Readable);
+            return SetAside(path, log, e.Message, e.Readable, e.Others);
         }
         catch (SqliteException e) when (SqliteResult.RefusesWrites(e.SqliteErrorCode) || SqliteResult.Family(e.SqliteErrorCode) is SqliteResult.Full or SqliteResult.IoError)
         {
@@ -249,7 +249,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             // Nothing before the integrity check writes, so a file that fails it is set aside as it was found.
             if (Run(connection, "PRAGMA quick_check") is not "ok")
             {
-                throw new DamagedFileException("the file fails SQLite's integrity check", SalvageRows(connection));
+                throw new DamagedFileException("the file fails SQLite's integrity check", SalvageRows(connection), SalvagedTables.Read(connection, except: "prefs"));
             }
 
             // A new file gets the smallest pages: a write rewrites one page into the log, and a small one
@@ -334,9 +334,10 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
 
     /// <summary>
     /// Moves a damaged file and its side files aside and starts a new one holding whatever rows could still
-    /// be read, so that the set-aside copy is never the only one of a value the game then counts on from.
+    /// be read, of the preferences and of the tables beside them, so that the set-aside copy is never the
+    /// only one of a value the game then counts on from.
     /// </summary>
-    private static SqlitePreferenceStore SetAside(string path, ILog log, string reason, List<(string Key, PreferenceValue Value)> readable)
+    private static SqlitePreferenceStore SetAside(string path, ILog log, string reason, List<(string Key, PreferenceValue Value)> readable, SalvagedTables others)
     {
         string aside;
         try
@@ -348,7 +349,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             return InMemory(path, log, $"{reason}, and it could not be set aside: {e.Message}");
         }
 
-        log.Write($"prefs: set damaged {path} aside as {aside} ({reason}); {readable.Count} values could still be read and are kept");
+        log.Write($"prefs: set damaged {path} aside as {aside} ({reason}); {readable.Count} values and {others.Rows} rows of other tables could still be read and are kept");
         SqlitePreferenceStore store;
         try
         {
@@ -357,6 +358,15 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
         catch (SqliteException e)
         {
             return InMemory(path, log, e.Message);
+        }
+
+        try
+        {
+            others.WriteTo(store.connection!);
+        }
+        catch (SqliteException e)
+        {
+            log.Write($"prefs: the other tables' rows could not be copied into the new {path} ({e.Message}); they stay in {aside}");
         }
 
         store.damageNotice = DamagedButKept;

@@ -1,4 +1,5 @@
 using System.Text;
+using Backtrail.Desktop.Services;
 using Backtrail.Desktop.Storage;
 using Backtrail.Platform.Diagnostics;
 using Microsoft.Data.Sqlite;
@@ -62,6 +63,33 @@ public class OpenFaultTests
             Assert.Equal(before, Snapshot(path));
             Assert.Empty(Directory.GetFiles(folder, "prefs.db.corrupt-*"));
         }
+    }
+
+    [Fact]
+    public void The_leaderboard_s_profile_and_scores_outlive_a_damaged_file_as_the_preferences_do()
+    {
+        using var temp = new TempFolder();
+        var path = temp.PathOf(SqlitePreferenceStore.FileName);
+        Stored(path, 5);
+        var profile = new LocalProfile("0123456789abcdef", "Ada");
+        using (var leaderboard = EmbeddedLeaderboard.Open(path))
+        {
+            leaderboard.SaveProfile(profile);
+            leaderboard.Report("board", profile, 42);
+        }
+
+        BreakAnotherTable(path);
+        var log = new RecordingLog();
+        using (var store = SqlitePreferenceStore.Open(path, log))
+        {
+            Assert.Equal(5, store.GetInt(Key));
+            Assert.Contains(log.Lines, line => line.Contains("2 rows of other tables", StringComparison.Ordinal));
+        }
+
+        Assert.Single(Directory.GetFiles(temp.Root, "prefs.db.corrupt-*"));
+        using var reopened = EmbeddedLeaderboard.Open(path);
+        Assert.Equal(profile, reopened.LoadProfile());
+        Assert.Equal(42, reopened.Best("board", profile));
     }
 
     private static void Stored(string path, int totalGames)
