@@ -152,7 +152,7 @@ public sealed class SettingsBuilder : SceneBuilder
         escape.dropDown = dropDown.DropDown;
         escape.menuButton = dropDown.MenuButton;
         escape.quitQuestion = game.QuitQuestion.Question;
-        escape.closeButtons = [game.LeaderboardScreen.BackButton, .. game.Shop.CloseButtons];
+        escape.closeButtons = [game.LeaderboardScreen.BackButton, .. game.Shop.CloseButtons, game.DeathMenu.PayNoButton];
     }
 
     /// <summary>

@@ -9,7 +9,8 @@ namespace Backtrail.UI;
 /// Escape on the main-menu side closes the topmost thing open there, as its own control would: the quit
 /// question, a screen over the menus (the leaderboard, the shop's pop-up, the shop) by its close button,
 /// else the settings screen, else the info panel, else the drop-down; on the bare main menu it asks
-/// whether to quit. One press does one of these. During a run it does nothing here.
+/// whether to quit. On the death screen it answers "NO" to the question about paying. One press does one
+/// of these. During a run it does nothing here.
 /// </summary>
 public sealed class MenuEscape : Component
 {
@@ -26,7 +27,7 @@ public sealed class MenuEscape : Component
     [Required]
     public QuitQuestion? quitQuestion;
 
-    /// <summary>The close buttons of the screens over the menus, topmost first; a shown one is pressed.</summary>
+    /// <summary>The close buttons of the screens over the menus and of the death screen's question, topmost first; a shown one is pressed.</summary>
     [Required]
     public Button[]? closeButtons;
 

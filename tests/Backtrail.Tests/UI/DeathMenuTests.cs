@@ -223,6 +223,20 @@ public class DeathMenuTests
         Assert.True(h.Game.MainMenu.inMainMenu);
     }
 
+    [Fact]
+    public void Escape_answers_no_to_the_question_about_paying()
+    {
+        h.Preferences.SetInt(StoredKeys.TotalCoins, 200);
+        h.DieFirst();
+        h.Click(DeathMenuBuilder.PayToContinueButtonName);
+        h.Press(Key.Escape);
+        h.Step();
+
+        Assert.False(h.Game.DeathMenu.ConfirmPanel.ActiveSelf);
+        Assert.True(h.Game.DeathCanvas.ActiveSelf);
+        Assert.Equal(200, h.Preferences.GetInt(StoredKeys.TotalCoins));
+    }
+
     public static TheoryData<string> PlayAgainWays => new() { "click", "Enter", "Space" };
 
     [Theory]
