@@ -41,6 +41,9 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
     // A lock held for a moment, by a backup say, is no news for the player.
     private static readonly TimeSpan WaitBeforeNotice = TimeSpan.FromSeconds(1);
 
+    // Long enough to be read on the main menu; for good, the line would lie over a run's score.
+    private static readonly TimeSpan DamageNoticeTime = TimeSpan.FromSeconds(10);
+
     private readonly string path;
     private readonly ILog log;
     private readonly SqliteConnection? connection;
@@ -52,6 +55,7 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
     private StoreMode mode;
     private string? notice;
     private string? damageNotice;
+    private long damageShownSince;
     private long waitingSince;
     private bool disposed;
 
@@ -82,8 +86,9 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
     /// <summary>
     /// One line for the screen while the stored progress cannot be kept, or null: for the whole session
     /// when the file cannot be read or written, while writes have waited a while for a full disk or another
-    /// program's lock, and otherwise, after a damaged file was set aside, that only what could be read of it
-    /// is kept. Ask it as often as needed, on the game's thread; it allocates nothing.
+    /// program's lock, and otherwise, for ten seconds after it is first asked for, that a damaged file was set
+    /// aside and only what could be read of it is kept. Ask it as often as needed, on the game's thread; it
+    /// allocates nothing.
     /// </summary>
     public string? Notice
     {
@@ -97,16 +102,36 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             if (pending.Count == 0)
             {
                 waitingSince = 0;
-                return damageNotice;
+                return DamageNotice();
             }
 
             if (waitingSince == 0 || Stopwatch.GetElapsedTime(waitingSince) < WaitBeforeNotice)
             {
-                return damageNotice;
+                return DamageNotice();
             }
 
             return worker.WaitsForRoom ? WaitingForRoom : WaitingForFile;
         }
+    }
+
+    /// <summary>The line about a damaged file set aside, for its first seconds on the screen.</summary>
+    private string? DamageNotice()
+    {
+        if (damageNotice is null)
+        {
+            return null;
+        }
+
+        if (damageShownSince == 0)
+        {
+            damageShownSince = Stopwatch.GetTimestamp();
+        }
+        else if (Stopwatch.GetElapsedTime(damageShownSince) >= DamageNoticeTime)
+        {
+            damageNotice = null;
+        }
+
+        return damageNotice;
     }
 
     public static SqlitePreferenceStore OpenIn(DataFolders folders, ILog log) =>
