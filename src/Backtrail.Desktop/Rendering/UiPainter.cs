@@ -128,7 +128,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
             }
 
             Clip(clipRect);
-            var area = ToScreen(rect);
+            var area = PaintedArea(rect);
             var turned = Turn(node, area);
             switch (graphic)
             {
@@ -177,7 +177,7 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
             return;
         }
 
-        var area = ToScreen(rect);
+        var area = PaintedArea(rect);
         if (area.X > 0f || area.Y > 0f || area.X + area.Width < screenWidth)
         {
             return;
@@ -255,6 +255,14 @@ public sealed class UiPainter : IUiVisitor, IOverlayPainter, IDisposable
             Raylib.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
         }
     }
+
+    /// <summary>
+    /// Where a graphic is painted, in window pixels: its rectangle, save that one over the whole canvas (a
+    /// screen's backdrop or dim cover) reaches the window's edges, past the bars that a window of another
+    /// shape than the canvas leaves beside it.
+    /// </summary>
+    private Rectangle PaintedArea(in Rect rect) =>
+        rect == CanvasMapping.ReferenceRect ? new Rectangle(0f, 0f, screenWidth, screenHeight) : ToScreen(rect);
 
     /// <summary>A canvas rectangle in window pixels, top left origin as the window draws.</summary>
     private Rectangle ToScreen(in Rect rect)

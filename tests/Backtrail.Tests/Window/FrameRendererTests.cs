@@ -235,6 +235,25 @@ public class FrameRendererTests
         Assert.Equal((51, 77, 102), opaque[270, 480]);
     }
 
+    [SkippableTheory]
+    [InlineData(300, 960, 150, 40)]
+    [InlineData(900, 700, 20, 350)]
+    public void A_screen_s_cover_reaches_past_the_canvas_to_the_window_s_edges(int width, int height, int x, int y)
+    {
+        using var window = InProcessWindow.Open(width, height);
+        using var ui = window.PaintUi();
+        var canvas = NewCanvas("Canvas");
+        SceneSetup.UiBuild.Picture(SceneSetup.UiBuild.Fill(canvas, "Backdrop"), GamePictures.White, new Color(0.2f, 0.3f, 0.4f));
+        window.Scene.Load(DemoBoard.Camera(new Vector3(0f, 10f, 0f)), DemoBoard.Checker(-5, 5, -3, 3), canvas);
+        using var folder = new TempFolder();
+
+        Assert.True(ui.TakeCover(window.Scene, width, height, out _));
+        var frame = Frame(window, folder.PathOf("covered.png"));
+
+        Assert.Equal((51, 77, 102), frame[x, y]);
+        Assert.Equal((51, 77, 102), frame[width / 2, height / 2]);
+    }
+
     [SkippableFact]
     public void An_opaque_band_across_the_top_painted_first_keeps_the_backdrop_from_under_it_with_the_same_picture()
     {
