@@ -126,7 +126,7 @@ public static class WindowHost
         audio.Report(services.Log);
         if (!folderLock.Holds)
         {
-            services.Log.Write($"data folder: {folders.Data} takes no lock file, so another game could share it");
+            services.Log.Write($"data folder: nothing in {folders.Data} can be locked, so another game could share it");
         }
 
         var shake = new RendererScreenShake();

@@ -46,14 +46,14 @@ internal sealed class SalvagedTables
         using var transaction = fresh.BeginTransaction();
         foreach (var table in tables)
         {
-            using (var create = fresh.CreateCommand())
+            using (var schema = fresh.CreateCommand())
             {
-                create.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = $name";
-                create.Parameters.AddWithValue("$name", table.Name);
-                if ((long)create.ExecuteScalar()! == 0)
+                schema.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = $name";
+                schema.Parameters.AddWithValue("$name", table.Name);
+                if ((long)schema.ExecuteScalar()! == 0)
                 {
-                    create.CommandText = table.Create;
-                    create.ExecuteNonQuery();
+                    schema.CommandText = table.Create;
+                    schema.ExecuteNonQuery();
                 }
             }
 

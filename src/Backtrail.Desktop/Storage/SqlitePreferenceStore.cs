@@ -102,7 +102,6 @@ public sealed class SqlitePreferenceStore : PreferenceCache, IDisposable
             if (pending.Count == 0)
             {
                 waitingSince = 0;
-                return DamageNotice();
             }
 
             if (waitingSince == 0 || Stopwatch.GetElapsedTime(waitingSince) < WaitBeforeNotice)

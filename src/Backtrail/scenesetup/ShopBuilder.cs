@@ -32,6 +32,7 @@ public sealed class ShopBuilder : SceneBuilder
     private const float FirstRowTop = -220f;
     private const float SkinCell = 320f;
     private const float SkinSide = 300f;
+    private const float SelectionFrame = 8f;
     private const int SkinsPerLine = 3;
 
     /// <summary>Small enough for the longest message, four-digit price and total, to fit the pop-up's width on one line.</summary>
@@ -46,10 +47,8 @@ public sealed class ShopBuilder : SceneBuilder
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color PopupColor = new(0.16f, 0.17f, 0.21f);
 
-    private const float SelectionFrame = 8f;
-
     // A skin's cell as it is seen: its panel over the list's, both over the shop's backdrop.
-    private static readonly Color SkinCellShade = Over(RowColor, Over(RowColor, Backdrop));
+    private static readonly Color SkinCellShade = Interpolation.Lerp(Interpolation.Lerp(Backdrop, RowColor.WithAlpha(1f), RowColor.A), RowColor.WithAlpha(1f), RowColor.A);
     private static readonly Picture Selection = ShopPictures.Selection(SelectionFrame / (SkinSide + 2f * SelectionFrame), SkinCellShade);
 
     private readonly GameSettings settings;
@@ -310,7 +309,4 @@ public sealed class ShopBuilder : SceneBuilder
         var close = TextButton(UiBuild.Place(panel.Object, CloseButtonName, bottom, bottom, new Vector2(0f, 40f), new Vector2(300f, 120f)), "OK", BuyColor);
         return (close, layer.Object, text);
     }
-
-    private static Color Over(Color top, Color under) =>
-        new(under.R + (top.R - under.R) * top.A, under.G + (top.G - under.G) * top.A, under.B + (top.B - under.B) * top.A);
 }

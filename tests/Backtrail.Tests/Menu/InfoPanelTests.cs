@@ -83,9 +83,7 @@ public class InfoPanelTests
         Info.ToggleActive();
         h.Step(60);
 
-        Assert.False(Info.Active);
-        Assert.True(ContentHidden);
-        Assert.Equal(new Vector4(W + 70f, -35f, -120f, H - 120f), Edges);
+        AssertClosed();
     }
 
     [Fact]
@@ -97,9 +95,7 @@ public class InfoPanelTests
         h.Step();
 
         Assert.False(h.Game.MainMenu.inMainMenu);
-        Assert.False(Info.Active);
-        Assert.True(ContentHidden);
-        Assert.Equal(new Vector4(W + 70f, -35f, -120f, H - 120f), Edges);
+        AssertClosed();
     }
 
     [Fact]
@@ -200,6 +196,13 @@ public class InfoPanelTests
         Assert.Equal(closed == "info" && opened.Length == 2, dropDown.Active);
         Assert.True(h.Game.MainMenu.inMainMenu);
         Assert.True(h.Game.GameManager.paused);
+    }
+
+    private void AssertClosed()
+    {
+        Assert.False(Info.Active);
+        Assert.True(ContentHidden);
+        Assert.Equal(new Vector4(W + 70f, -35f, -120f, H - 120f), Edges);
     }
 
     private List<(Vector4 Edges, bool Hidden)> Slide(string button)
