@@ -39,7 +39,7 @@ public sealed class GameWindow : IDisposable
             return null;
         }
 
-        window.Arrange(position, fullscreen);
+        window.Arrange(position, fullscreen, null);
         return window;
     }
 
@@ -52,15 +52,17 @@ public sealed class GameWindow : IDisposable
         Create(width, height, framesPerSecond, ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
 
     /// <summary>
-    /// Sizes, places and maps the window opened hidden. A size larger than the screen, asked for or kept
-    /// from a larger screen, is scaled down to fit, its shape kept, with room left for a title bar and a panel;
-    /// one below the window's smallest grows to it, which a desktop without a window manager does not enforce.
-    /// A place kept from a larger screen is moved in so that the whole window is on this one.
+    /// Sizes, places and maps the window opened hidden. A size larger than its monitor (the one a kept place
+    /// mostly lies on, else the current one), asked for or kept from a larger screen, is scaled down to fit,
+    /// its shape kept, with room left for a title bar and a panel; one below the window's smallest grows to
+    /// it, which a desktop without a window manager does not enforce. A kept place is moved in so that the
+    /// whole window is on that monitor.
     /// </summary>
     /// <param name="position">As for <see cref="Open"/>.</param>
     public void Show(int width, int height, (int X, int Y)? position, bool fullscreen)
     {
-        (width, height) = Fitted(width, height);
+        var monitor = position is { } at ? MonitorArea.Under(at, width, height) : MonitorArea.Of(Raylib.GetCurrentMonitor());
+        (width, height) = Fitted(width, height, monitor);
         if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
         {
             Raylib.SetWindowSize(width, height);
@@ -70,7 +72,7 @@ public sealed class GameWindow : IDisposable
         // The new size reaches the drawing only with the window's events: taken now, the first frame is
         // drawn at it.
         Raylib.PollInputEvents();
-        Arrange(position, fullscreen);
+        Arrange(position, fullscreen, monitor);
     }
 
     private static GameWindow? Create(int width, int height, int framesPerSecond, ConfigFlags flags)
@@ -91,11 +93,13 @@ public sealed class GameWindow : IDisposable
         return new GameWindow();
     }
 
-    private void Arrange((int X, int Y)? position, bool fullscreen)
+    /// <param name="monitor">The monitor the place lies on, when it is known already.</param>
+    private void Arrange((int X, int Y)? position, bool fullscreen, MonitorArea? monitor)
     {
         if (position is { } at)
         {
-            var (x, y) = OnScreen(at, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var (x, y) = (monitor ?? MonitorArea.Under(at, width, height)).Holding(at, width, height);
             Raylib.SetWindowPosition(x, y);
         }
 
@@ -127,13 +131,12 @@ public sealed class GameWindow : IDisposable
         return ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    private static (int Width, int Height) Fitted(int width, int height)
+    private static (int Width, int Height) Fitted(int width, int height, MonitorArea monitor)
     {
         const int TitleAndPanel = 64;
         (width, height) = (Math.Max(MinWidth, width), Math.Max(MinHeight, height));
-        var monitor = Raylib.GetCurrentMonitor();
-        var roomWidth = Raylib.GetMonitorWidth(monitor);
-        var roomHeight = Raylib.GetMonitorHeight(monitor) - TitleAndPanel;
+        var roomWidth = monitor.Width;
+        var roomHeight = monitor.Height - TitleAndPanel;
         if (roomWidth <= 0 || roomHeight <= 0 || (width <= roomWidth && height <= roomHeight))
         {
             return (width, height);
@@ -141,37 +144,5 @@ public sealed class GameWindow : IDisposable
 
         var scale = Math.Min(roomWidth / (double)width, roomHeight / (double)height);
         return (Math.Max(MinWidth, (int)(width * scale)), Math.Max(MinHeight, (int)(height * scale)));
-    }
-
-    /// <summary>
-    /// The place moved, as little as it takes, wholly onto the monitor it mostly lies on: the current one
-    /// when it lies on none, as a place kept from a monitor since unplugged does.
-    /// </summary>
-    private static (int X, int Y) OnScreen((int X, int Y) at, int width, int height)
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var most = 0L;
-        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var overlap = Overlap(at, width, height, i);
-            if (overlap > most)
-            {
-                (monitor, most) = (i, overlap);
-            }
-        }
-
-        var origin = Raylib.GetMonitorPosition(monitor);
-        int left = (int)origin.X, top = (int)origin.Y;
-        var x = Math.Clamp(at.X, left, Math.Max(left, left + Raylib.GetMonitorWidth(monitor) - width));
-        var y = Math.Clamp(at.Y, top, Math.Max(top, top + Raylib.GetMonitorHeight(monitor) - height));
-        return (x, y);
-    }
-
-    private static long Overlap((int X, int Y) at, int width, int height, int monitor)
-    {
-        var origin = Raylib.GetMonitorPosition(monitor);
-        long across = Math.Min(at.X + width, (int)origin.X + Raylib.GetMonitorWidth(monitor)) - Math.Max(at.X, (int)origin.X);
-        long down = Math.Min(at.Y + height, (int)origin.Y + Raylib.GetMonitorHeight(monitor)) - Math.Max(at.Y, (int)origin.Y);
-        return across > 0 && down > 0 ? across * down : 0;
     }
 }
