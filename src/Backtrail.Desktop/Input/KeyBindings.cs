@@ -19,7 +19,10 @@ public sealed class KeyBindings
 
     private KeyBindings((Key Key, KeyboardKey Raylib)[] pairs) => Pairs = pairs;
 
-    public static KeyBindings Default { get; } = From(new GameSettings());
+    private static KeyBindings? defaults;
+
+    /// <summary>The bindings of settings left as they come; made when first asked for, not with the start's own.</summary>
+    public static KeyBindings Default => defaults ??= From(new GameSettings());
 
     /// <summary>Every binding; a game key may have several keyboard keys.</summary>
     public IReadOnlyList<(Key Key, KeyboardKey Raylib)> Pairs { get; }
@@ -33,10 +36,17 @@ public sealed class KeyBindings
     public static KeyBindings From(GameSettings settings, string where = GameSettings.FileName)
     {
         var pairs = new List<(Key, KeyboardKey)>(Fixed);
-        var owners = Fixed.ToDictionary(pair => pair.Raylib, pair => $"the game's {pair.Key} already");
+        // By key code: this runs on the start's way to its first frame, where compiling a dictionary keyed by
+        // the window's key type cost milliseconds.
+        var owners = new string?[KeyboardReader.KeyCodes];
+        foreach (var (key, raylib) in Fixed)
+        {
+            owners[(int)raylib] = $"the game's {key} already";
+        }
+
         foreach (var modifier in KeyboardReader.Modifiers)
         {
-            owners[modifier] = "kept for the window's and the desktop's shortcuts";
+            owners[(int)modifier] = "kept for the window's and the desktop's shortcuts";
         }
 
         Turn(pairs, owners, Key.Up, nameof(GameSettings.NorthKeys), settings.NorthKeys, where);
@@ -46,24 +56,26 @@ public sealed class KeyBindings
         return new KeyBindings(pairs.ToArray());
     }
 
-    private static void Turn(List<(Key, KeyboardKey)> pairs, Dictionary<KeyboardKey, string> owners, Key key, string setting, string names, string where)
+    private static void Turn(List<(Key, KeyboardKey)> pairs, string?[] owners, Key key, string setting, string names, string where)
     {
         var json = $"'{char.ToLowerInvariant(setting[0])}{setting[1..]}'";
         var taken = $"{json} already";
         foreach (var name in names.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (!Enum.TryParse<KeyboardKey>(name, ignoreCase: true, out var raylib) || raylib == KeyboardKey.Null || int.TryParse(name, out _))
+            // The runtime reads "A,B" as the two keys' codes or-ed together, which is some third key.
+            if (name.Contains(',') || !Enum.TryParse<KeyboardKey>(name, ignoreCase: true, out var raylib) || raylib == KeyboardKey.Null
+                || (uint)raylib >= (uint)owners.Length || int.TryParse(name, out _))
             {
                 throw new SettingsException($"{where}: {json} names no key the window knows: '{name}'.");
             }
 
             // One key standing for two things would do only the first, whichever that is.
-            if (owners.TryGetValue(raylib, out var owner) && owner != taken)
+            if (owners[(int)raylib] is { } owner && owner != taken)
             {
                 throw new SettingsException($"{where}: {json} names '{name}', which is {owner}.");
             }
 
-            owners[raylib] = taken;
+            owners[(int)raylib] = taken;
             pairs.Add((key, raylib));
         }
     }

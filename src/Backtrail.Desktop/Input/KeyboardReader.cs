@@ -9,8 +9,8 @@ namespace Backtrail.Desktop.Input;
 /// </summary>
 public sealed class KeyboardReader
 {
-    // Raylib's key codes stay below this; the array is indexed by them.
-    private const int KeyCodes = 512;
+    /// <summary>Raylib's key codes stay below this; arrays of keys are indexed by them.</summary>
+    public const int KeyCodes = 512;
 
     /// <summary>The keys with which another key is the window's or the desktop's, not the game's.</summary>
     public static readonly KeyboardKey[] Modifiers =

@@ -8,6 +8,7 @@ public class KeyBindingsTests
     [Theory]
     [InlineData("""{ "northKeys": "Up Wobble" }""", "'northKeys'", "'Wobble'")]
     [InlineData("""{ "westKeys": "7" }""", "'westKeys'", "'7'")]
+    [InlineData("""{ "eastKeys": "A,B" }""", "'eastKeys'", "'A,B'")]
     [InlineData("""{ "northKeys": "Up", "eastKeys": "Up" }""", "'eastKeys'", "'Up', which is 'northKeys' already")]
     [InlineData("""{ "southKeys": "Down space" }""", "'southKeys'", "'space', which is the game's Space already")]
     [InlineData("""{ "westKeys": "LeftControl" }""", "'westKeys'", "'LeftControl', which is kept for the window's and the desktop's shortcuts.")]
