@@ -46,6 +46,10 @@ public sealed class PauseMenuManager : Component
     [Required]
     public PowerupSlider? boardSizeSlider;
 
+    // A continue shows the screen before it counts the cleared tiles' coins and gems: fitted only on
+    // showing, a count grown by a digit would lie over its icon.
+    private bool fittedSinceShown;
+
     public void SetTexts() => RunTotals.SetTexts(coinsValue!, gemsValue!, scoreText!, collectiblesManager!, overlayManager!);
 
     protected override void OnEnable()
@@ -53,10 +57,17 @@ public sealed class PauseMenuManager : Component
         inPauseMenu = true;
         SetTexts();
         SetWidthOfCollectibleContainers();
+        fittedSinceShown = false;
     }
 
     protected override void Update()
     {
+        if (!fittedSinceShown)
+        {
+            SetWidthOfCollectibleContainers();
+            fittedSinceShown = true;
+        }
+
         if (!inPauseMenu || !TurnInput.TryRead(swipeManager!, Scene.Input, keysHeld: true, out var chosen))
         {
             return;

@@ -186,6 +186,24 @@ public class DeathMenuTests
         Assert.False(game.GameManager.paused);
     }
 
+    [Fact]
+    public void The_pause_screen_after_a_continue_fits_its_counts_boxes_to_the_coins_the_clear_added()
+    {
+        h.Preferences.SetInt(StoredKeys.TotalCoins, 200);
+        h.Step();
+        h.TileAt(12, 15).ChangeState(State.Coin);
+        h.TileAt(14, 15).ChangeState(State.Coin);
+        h.DieFirst();
+        var pause = h.Game.PauseMenuManager;
+        h.Game.CollectiblesManager.coinCount = 9;
+
+        h.PayToContinue();
+        h.Step();
+
+        Assert.Equal("11", pause.coinsValue!.Text);
+        Assert.True(pause.coinsContainer!.SizeDelta.X >= pause.coinsValue.PreferredWidth + pause.coinsImage!.WorldRect.Width);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
