@@ -116,6 +116,8 @@ public sealed class StoredValuesManager : Component
         }
 
         mute!.Sprite = Scene.Preferences.GetInt(StoredKeys.Mute) == 1 ? muteImage : unmuteImage;
+        // A switch whose slide the closing of the settings cut short stores its mode after their last refresh.
+        ApplyBoardColours(Scene.Preferences.GetInt(StoredKeys.DarkMode));
         var shop = shopManager!;
         shop.UpdatePowerupAbilityDuration(magnet!);
         shop.UpdatePowerupAbilityDuration(invincibility!);

@@ -92,6 +92,23 @@ public sealed class ToggleController : Component
         }
     }
 
+    /// <summary>
+    /// The settings closed under a slide: it ends at once, as pressed. Held until they were shown again, it
+    /// was kept nowhere meanwhile, and it finished there unasked.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!switching)
+        {
+            return;
+        }
+
+        switching = false;
+        t = 0f;
+        InstaToggle(!isOn);
+        StoreState();
+    }
+
     private Color SmoothColor(Color startCol, Color endCol)
     {
         t += speed * Scene.Time.DeltaTime;

@@ -83,6 +83,24 @@ public class SettingsScreenTests
         Assert.Equal(55f, HandleX, 3);
     }
 
+    [Fact]
+    public void Leaving_the_settings_while_the_switch_slides_stores_its_new_state_and_the_main_menu_shows_it()
+    {
+        OpenSettings();
+        h.Click(SettingsBuilder.DarkModeSwitchName);
+        h.Step();
+        Assert.Equal(0, h.Preferences.GetInt(StoredKeys.DarkMode));
+
+        h.Click(SettingsBuilder.BackButtonName);
+        h.Step();
+
+        Assert.Equal(1, h.Preferences.GetInt(StoredKeys.DarkMode));
+        Assert.Equal(Color.Black, h.Game.Materials.White.Color);
+        Assert.True(Screen.DarkModeToggle.isOn);
+        h.Step(60);
+        Assert.Single(h.Host.Log.Lines, line => line == "DarkMode stored as 1");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
